@@ -1,0 +1,13 @@
+using Redline.Engine.Core;
+
+namespace Redline.Content.Scenes;
+
+/// <summary>A scene with a single empty root, for smoke runs of the loop.</summary>
+internal static class EmptyScene
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        _ = new GameObject("Root");
+        yield return 1f;
+    }
+}

@@ -1,0 +1,26 @@
+using Redline.Engine.Core;
+using Redline.Engine.Hosting;
+
+namespace Redline.Content.Scenes;
+
+/// <summary>
+/// Every scene the game can start in. Build indices 0 to 2 are the game's own scenes (garage, gameplay,
+/// loading); named scenes for looking at single pieces take indices from 100 on.
+/// </summary>
+public static class SceneCatalog
+{
+    public const int FirstNamedIndex = 100;
+
+    private static readonly (string name, SceneBuilder builder)[] Named =
+    {
+        ("empty", EmptyScene.Build),
+    };
+
+    public static void RegisterAll(GameHost host)
+    {
+        for (int i = 0; i < Named.Length; i++) host.RegisterScene(FirstNamedIndex + i, Named[i].name, Named[i].builder);
+    }
+
+    /// <summary>The scene a plain launch starts in: the garage once it exists.</summary>
+    public static string DefaultScene(GameHost host) => host.HasScene("garage") ? "garage" : "empty";
+}

@@ -1,0 +1,28 @@
+using Redline.Engine.Hosting;
+
+namespace Redline.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        LaunchOptions? options = LaunchOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"redline: {error}");
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.Out.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        LaunchOptions.current = options;
+        if (!options.headless)
+        {
+            Console.Error.WriteLine("redline: the window is not available in this build yet; run with --headless");
+            return 2;
+        }
+        return HeadlessRun.Run(options);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using Redline.Engine.Core;
+using Redline.Engine.Input;
+using Redline.Engine.Storage;
+
+namespace Redline.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine's loop: headless for tests, benchmarks and --headless, or for a windowed backend.
+/// Creating a host gives the process a fresh world (objects, time, scenes, stores); only one host runs
+/// at a time.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly GameHostOptions _options;
+    private readonly Runtime _runtime = new();
+    private readonly InputState _input = new();
+    private readonly List<double> _frameMs = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly KeyValueFile _prefs;
+    private readonly KeyValueFile _save;
+    private long _lastTicks;
+    private bool _disposed;
+
+    public GameHost(GameHostOptions? options = null)
+    {
+        _options = options ?? new GameHostOptions();
+        Runtime.Current = _runtime;
+        Time.Reset();
+        Application.quitRequested = false;
+        Engine.Input.Input.state = _input;
+        Log.toConsole = _options.logToConsole;
+        DataPaths? paths = _options.paths;
+        if (paths is not null)
+        {
+            Log.OpenFile(paths.logFile);
+            Application.persistentDataPath = paths.dataDir;
+        }
+        _prefs = paths is null ? new KeyValueFile() : new KeyValueFile(paths.prefsFile);
+        _save = paths is null ? new KeyValueFile() : new KeyValueFile(paths.saveFile);
+        PrefsStore.file = _prefs;
+        SaveStore.file = _save;
+        _runtime.endOfFrameHooks.Add(FlushStores);
+        _lastTicks = _clock.ElapsedTicks;
+    }
+
+    public IRenderBackend render { get; set; } = new NullRenderBackend();
+    public IAudioOutput audio { get; set; } = new NullAudioOutput();
+    public InputState inputState => _input;
+    public IInputSource? input { get; set; }
+
+    public int frame => Time.frameCount;
+    public int faults => _runtime.faults;
+    public int objectsAlive => _runtime.objectsAlive;
+    public int objectsMax => _runtime.objectsMax;
+    public int lastFrameFixedSteps => _runtime.lastFrameFixedSteps;
+    public Scene activeScene => _runtime.scenes.active;
+    public IReadOnlyList<double> frameMilliseconds => _frameMs;
+    internal KeyValueFile prefsFile => _prefs;
+    internal KeyValueFile saveFile => _save;
+
+    /// <summary>Adds a step to the end of every fixed step (the physics world does this).</summary>
+    internal void AddFixedStepHook(Action<float> hook) => _runtime.fixedStepHooks.Add(hook);
+
+    /// <summary>Registers a scene builder under a build index and a name.</summary>
+    public void RegisterScene(int buildIndex, string name, SceneBuilder builder) => _runtime.scenes.Register(buildIndex, name, builder);
+
+    public bool HasScene(string name) => _runtime.scenes.TryIndexOf(name, out _);
+
+    /// <summary>Builds and activates a scene at once (the first scene of a run).</summary>
+    public void LoadScene(int buildIndex) => _runtime.scenes.LoadNow(buildIndex);
+
+    public void LoadScene(string name)
+    {
+        if (!_runtime.scenes.TryIndexOf(name, out int index)) throw new ArgumentException($"no scene named '{name}'", nameof(name));
+        _runtime.scenes.LoadNow(index);
+    }
+
+    /// <summary>Runs one frame and returns its wall-clock cost in milliseconds.</summary>
+    public double Step()
+    {
+        long start = _clock.ElapsedTicks;
+        float dt = _options.fixedFrameTime ?? (float)((start - _lastTicks) / (double)Stopwatch.Frequency);
+        _lastTicks = start;
+        IInputSource? source = input ?? _options.input;
+        _runtime.RunFrame(dt, () =>
+        {
+            _input.BeginFrame();
+            source?.Poll(_input, Time.frameCount);
+        }, render.Render);
+        try { audio.Update(dt); }
+        catch (Exception e) { _runtime.ReportFault(e, "audio"); }
+        double ms = (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
+        _frameMs.Add(ms);
+        return ms;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames, or fewer if the game quits.</summary>
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames && !Application.quitRequested; i++) Step();
+    }
+
+    /// <summary>Runs frames until the condition holds (checked after each frame); false if it never did.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !Application.quitRequested; i++)
+        {
+            Step();
+            if (condition()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Adds the game's keys to every report (sectors, traffic, the player car…).</summary>
+    public List<Action<RunReport>> reportContributors { get; } = new();
+
+    /// <summary>The summary of the run so far.</summary>
+    public RunReport BuildReport()
+    {
+        var r = new RunReport
+        {
+            ["frames"] = Time.frameCount,
+            ["gameSeconds"] = (double)Time.timeAsDouble,
+            ["frameMsP50"] = RunReport.Percentile(_frameMs, 0.50),
+            ["frameMsP95"] = RunReport.Percentile(_frameMs, 0.95),
+            ["frameMsP99"] = RunReport.Percentile(_frameMs, 0.99),
+            ["scene"] = activeScene.buildIndex is >= 0 and < 100 ? activeScene.buildIndex : activeScene.name,
+            ["objectsAlive"] = _runtime.objectsAlive,
+            ["objectsMax"] = _runtime.objectsMax,
+            ["managedHeapMB"] = GC.GetTotalMemory(false) / (1024.0 * 1024.0),
+            ["faults"] = _runtime.faults,
+        };
+        foreach (Action<RunReport> contribute in reportContributors)
+        {
+            try { contribute(r); }
+            catch (Exception e) { _runtime.ReportFault(e, "report"); r["faults"] = _runtime.faults; }
+        }
+        return r;
+    }
+
+    private void FlushStores()
+    {
+        _prefs.Flush();
+        _save.Flush();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        FlushStores();
+        try { render.Dispose(); } catch (Exception e) { Log.Write($"closing the renderer failed: {e.Message}"); }
+        try { audio.Dispose(); } catch (Exception e) { Log.Write($"closing the audio failed: {e.Message}"); }
+        Log.CloseFile();
+    }
+}

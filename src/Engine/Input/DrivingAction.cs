@@ -1,0 +1,16 @@
+namespace Redline.Engine.Input;
+
+/// <summary>What the player does with the car and the game, whatever the device.</summary>
+public enum DrivingAction
+{
+    Throttle,
+    Brake,
+    SteerLeft,
+    SteerRight,
+    Handbrake,
+    ShiftUp,
+    ShiftDown,
+    Camera,
+    Pause,
+    Count,
+}

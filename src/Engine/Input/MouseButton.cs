@@ -1,0 +1,9 @@
+namespace Redline.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+    Count,
+}
