@@ -7,7 +7,7 @@ namespace Redline.Engine.Core;
 /// LateUpdate; OnDisable when it stops being active and OnDestroy when it is destroyed.
 /// Only overridden Update, FixedUpdate and LateUpdate methods cost anything per frame.
 /// </summary>
-public abstract class Component : EngineObject
+public abstract partial class Component : EngineObject
 {
     private GameObject? _gameObject;
 
