@@ -33,5 +33,12 @@ internal sealed class ShaderProgram : IDisposable
     public void Set(string name, Matrix4x4 raylibLayout) => Raylib.SetShaderValueMatrix(shader, Loc(name), raylibLayout);
     public void Set(string name, Vector4[] values, int count) => Raylib.SetShaderValueV(shader, Loc(name), values, ShaderUniformDataType.Vec4, Math.Max(count, 1));
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    private bool _disposed;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Raylib.UnloadShader(shader);
+    }
 }
