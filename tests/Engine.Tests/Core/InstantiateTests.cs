@@ -94,6 +94,23 @@ public class InstantiateTests
         Assert.Equal(90f, placed.transform.eulerAngles.y, 3);
     }
 
+    private sealed class AwakePose : Behaviour
+    {
+        public Vector3 seen;
+        protected internal override void Awake() => seen = transform.position;
+    }
+
+    [Fact]
+    public void A_copy_wakes_at_its_final_pose()
+    {
+        using var f = new HostFixture();
+        var parent = new GameObject("parent");
+        var t = GameObject.CreateTemplate("car");
+        t.AddComponent<AwakePose>();
+        var copy = EngineObject.Instantiate(t, new Vector3(3f, 0f, 7f), Quaternion.identity, parent.transform);
+        Assert.Equal(new Vector3(3f, 0f, 7f), copy.GetComponent<AwakePose>()!.seen);
+    }
+
     [Fact]
     public void Instantiating_a_destroyed_template_is_a_clear_error()
     {
