@@ -11,6 +11,7 @@ using Redline.Engine.Rendering;
 using EColor = Redline.Engine.Mathematics.Color;
 using EVector3 = Redline.Engine.Mathematics.Vector3;
 using EMaterial = Redline.Engine.Rendering.Material;
+using ECamera = Redline.Engine.Rendering.Camera;
 
 namespace Redline.Bench;
 
@@ -133,7 +134,7 @@ internal static class FrameBench
         {
             _mat = Raylib.LoadMaterialDefault();
             _mat.Shader = _lit.shader;
-            Engine.Rendering.Camera cam = Engine.Rendering.Camera.main!;
+            ECamera cam = ECamera.main!;
             _eye = cam.transform.position;
             _fwd = cam.transform.forward;
             _up = cam.transform.up;
