@@ -140,4 +140,28 @@ public sealed class RendererPictureTests
         Assert.True(cyan > RenderFixture.Width * 0.6, $"inverted box at x {cyan}");
         Assert.Equal(0, RenderTexture.temporaryInUse);
     }
+
+    [DisplayFact]
+    public void CameraRectsSplitThePictureWithAndWithoutEffects()
+    {
+        foreach (bool effect in new[] { false, true })
+        {
+            using var f = new RenderFixture();
+            // Left half: a red box straight ahead; right half: the same view in another camera over green.
+            var left = RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+            left.rect = new Engine.Mathematics.Rect(0f, 0f, 0.5f, 1f);
+            var right = RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.green);
+            right.rect = new Engine.Mathematics.Rect(0.5f, 0f, 0.5f, 1f);
+            right.depth = 1f;
+            if (effect) right.gameObject.AddComponent<Invert>();
+            RenderFixture.Object(Box(1f), Unlit(EColor.red), new EVector3(0f, 0f, 6f));
+            var px = f.Frame();
+            int y = RenderFixture.Height / 2, q = RenderFixture.Width / 4;
+            Assert.True(px[y, q].R > 200 && px[y, q].G < 60, $"left centre {px[y, q]} (effect {effect})");
+            Assert.True(px[y, 3].R < 20 && px[y, 3].G < 20, $"left edge {px[y, 3]}");
+            Assert.True(px[y, 3 * q].R > 200, $"right centre {px[y, 3 * q]}");
+            Assert.True(px[y, RenderFixture.Width - 3].G > 200 && px[y, RenderFixture.Width - 3].R < 20, $"right edge {px[y, RenderFixture.Width - 3]}");
+            Assert.Equal(RenderFixture.Width / 2, left.pixelWidth);
+        }
+    }
 }

@@ -51,7 +51,7 @@ internal static class DemoScene
         Add("Blue Box", Box(new Vector3(1.6f, 1.6f, 1.6f)), Lit(new Color(0.12f, 0.25f, 0.85f, 1f), 0f, 0.5f), new Vector3(-4f, 0.8f, 2f));
         var sphere = new MeshBuilder();
         sphere.Sphere(Vector3.zero, 1.1f, 24, 40, Color.white);
-        Add("Metal Sphere", sphere.ToMesh("Sphere"), Lit(new Color(0.9f, 0.75f, 0.4f, 1f), 1f, 0.85f), new Vector3(0f, 1.1f, 4f));
+        Add("Metal Sphere", sphere.ToMesh("Sphere"), Lit(new Color(0.85f, 0.86f, 0.9f, 1f), 1f, 0.9f), new Vector3(0f, 1.1f, 4f));
 
         Material sign = Lit(new Color(0.1f, 0.1f, 0.1f, 1f), 0f, 0.3f);
         sign.EnableKeyword("_EMISSION");

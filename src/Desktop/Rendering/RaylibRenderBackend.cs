@@ -103,7 +103,10 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             current = next;
         }
         RenderTexture2D final = _textures.Target(current);
-        Raylib.DrawTexturePro(final.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        // Only the camera's rect is shown; render textures are stored upside down.
+        (int x, int yTop, int rw, int rh) = SceneRenderer.PixelRect(cam, w, h);
+        var src = new Rectangle(x, h - yTop - rh, rw, -rh);
+        Raylib.DrawTexturePro(final.Texture, src, new Rectangle(x, yTop, rw, rh), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         ERenderTexture.ReleaseTemporary(current);
     }

@@ -91,16 +91,22 @@ internal sealed class SceneRenderer : IDisposable
 
     private bool _shadowOn, _shadowSoft;
 
-    /// <summary>Draws the camera's view into the current target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    /// <summary>
+    /// Draws the camera's view into its <see cref="ECamera.rect"/> of the current target of
+    /// <paramref name="width"/>×<paramref name="height"/> pixels.
+    /// </summary>
     public void Draw(ECamera cam, int width, int height, bool clearedBefore)
     {
-        cam.pixelWidth = width;
-        cam.pixelHeight = height;
-        cam.aspect = width / (float)Math.Max(1, height);
+        (int vx, int vyTop, int vw, int vh) = PixelRect(cam, width, height);
+        bool partial = vw != width || vh != height;
+        cam.pixelWidth = vw;
+        cam.pixelHeight = vh;
+        cam.aspect = vw / (float)vh;
         Vector3 camPos = cam.transform.position;
         Engine.Mathematics.Quaternion rot = cam.transform.rotation;
         Vector3 fwd = rot * Engine.Mathematics.Vector3.forward, up = rot * Engine.Mathematics.Vector3.up, right = rot * Engine.Mathematics.Vector3.right;
 
+        if (partial) Raylib.BeginScissorMode(vx, vyTop, vw, vh);
         switch (cam.clearFlags)
         {
             case CameraClearFlags.SolidColor: Raylib.ClearBackground(ToRl(cam.backgroundColor, 255)); break;
@@ -110,9 +116,20 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         float near = MathF.Max(0.01f, cam.nearClipPlane), far = MathF.Max(near + 0.1f, cam.farClipPlane);
+        float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
         Rlgl.SetClipPlanes(near, far);
-        var rlCam = new Camera3D(Vector3.Zero, Mirror(fwd), Mirror(up), Math.Clamp(cam.fieldOfView, 1f, 179f), CameraProjection.Perspective);
+        var rlCam = new Camera3D(Vector3.Zero, Mirror(fwd), Mirror(up), fov, CameraProjection.Perspective);
         Raylib.BeginMode3D(rlCam);
+        if (partial)
+        {
+            // BeginMode3D sizes the projection for the whole target; a camera rect needs its own.
+            Rlgl.Viewport(vx, height - vyTop - vh, vw, vh);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            double top = near * Math.Tan(fov * 0.5 * Math.PI / 180.0), side = top * cam.aspect;
+            Rlgl.Frustum(-side, side, -top, top, near, far);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+        }
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
 
@@ -136,7 +153,20 @@ internal sealed class SceneRenderer : IDisposable
         if (DebugLines.visible) DrawDebugLines(camPos);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
-        FlareDrawer.Draw(cam, camPos, width, height);
+        if (partial) Rlgl.Viewport(0, 0, width, height);
+        FlareDrawer.Draw(cam, camPos, vx, vyTop);
+        if (partial) Raylib.EndScissorMode();
+    }
+
+    /// <summary>The camera rect in pixels of the target, top-left origin: x, y, width, height (each at least 1).</summary>
+    public static (int x, int yTop, int w, int h) PixelRect(ECamera cam, int width, int height)
+    {
+        Engine.Mathematics.Rect r = cam.rect;
+        float x0 = Math.Clamp(r.x, 0f, 1f), x1 = Math.Clamp(r.x + r.width, 0f, 1f);
+        float y0 = Math.Clamp(r.y, 0f, 1f), y1 = Math.Clamp(r.y + r.height, 0f, 1f);
+        int px = (int)MathF.Round(x0 * width), pw = Math.Max(1, (int)MathF.Round(x1 * width) - px);
+        int pyBottom = (int)MathF.Round(y0 * height), ph = Math.Max(1, (int)MathF.Round(y1 * height) - pyBottom);
+        return (Math.Min(px, width - 1), Math.Max(0, height - pyBottom - ph), pw, ph);
     }
 
     /// <summary>Frees GPU meshes whose source is gone or unused for a while.</summary>
