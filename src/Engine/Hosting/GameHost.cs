@@ -156,6 +156,7 @@ public sealed class GameHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         FlushStores();
+        _runtime.DisposePhysics();
         try { render.Dispose(); } catch (Exception e) { Log.Write($"closing the renderer failed: {e.Message}"); }
         try { audio.Dispose(); } catch (Exception e) { Log.Write($"closing the audio failed: {e.Message}"); }
         Log.CloseFile();
