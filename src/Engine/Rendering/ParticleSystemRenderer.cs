@@ -12,9 +12,14 @@ public enum ParticleSystemRenderMode
 }
 
 /// <summary>
-/// Draws the <see cref="ParticleSystem"/> on the same object: one camera-facing quad per live particle,
-/// textured with the material's "_MainTex" and tinted by the material's "_Color" times the particle's
-/// colour. Materials follow <see cref="Renderer"/>: shared, or the renderer's own copy on first access.
+/// Draws the <see cref="ParticleSystem"/> on the same object: one camera-facing quad per live particle of
+/// <see cref="ParticleSystem.particles"/>, at <see cref="ParticleSystem.simulationToWorld"/> applied to its
+/// position, textured with the first material's "_MainTex" (none: plain quads) and tinted by its "_Color"
+/// times the particle's colour. Particles are transparent: drawn after opaque geometry, alpha-blended,
+/// depth-tested without writing depth. A billboard is a square of the particle's size centred on it and
+/// turned by its rotation; a stretched one runs from the particle back against its velocity for
+/// <see cref="StretchedLength"/> metres, as wide as its size (a still particle draws as a billboard).
+/// Materials follow <see cref="Renderer"/>: shared, or the renderer's own copy on first access.
 /// </summary>
 public sealed class ParticleSystemRenderer : Renderer
 {
