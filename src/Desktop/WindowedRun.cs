@@ -1,11 +1,14 @@
 using Raylib_cs;
 using Redline.Content.Scenes;
+using Redline.Desktop.Audio;
 using Redline.Desktop.Rendering;
+using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Input;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
+using UiSystem = Redline.Engine.UI.UiSystem;
 
 namespace Redline.Desktop;
 
@@ -62,8 +65,9 @@ internal static class WindowedRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
             if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
-            var backend = new RaylibRenderBackend();
+            var backend = new RaylibRenderBackend { uiSource = () => UiSystem.drawList };
             host.render = backend;
+            host.audio = RaylibAudioOutput.Open(AudioSystem.mixer);
             host.input = new RaylibInput();
             host.LoadScene(sceneName);
             exit = Loop(host, backend, options, paths);

@@ -38,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(Light light, float key)> _lightPick = new();
     private readonly Vector4[] _lightPos = new Vector4[MaxLights], _lightCol = new Vector4[MaxLights], _lightSpot = new Vector4[MaxLights];
+    private readonly ParticleDrawer _particles;
     private int _frame;
 
     public SceneRenderer(GpuTextures textures)
@@ -48,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         _skyMat = MakeMaterial(_sky);
         _depthMat = MakeMaterial(_depth);
         _skySphere = Raylib.GenMeshSphere(10f, 16, 24);
+        _particles = new ParticleDrawer(_unlit);
     }
 
     /// <summary>Triangles submitted in the last camera pass, for reports.</summary>
@@ -145,6 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (DrawItem item in _transparent) tris += DrawOne(item);
         Raylib.EndBlendMode();
+        tris += _particles.Draw(cam, camPos, right, up, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         lastTriangles = tris;
