@@ -164,4 +164,48 @@ public sealed class RendererPictureTests
             Assert.Equal(RenderFixture.Width / 2, left.pixelWidth);
         }
     }
+
+    [DisplayFact]
+    public void ParticlesDrawAsCameraFacingTransparentQuads()
+    {
+        using var f = new RenderFixture();
+        RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        var go = new GameObject("Sparks");
+        go.transform.position = new EVector3(2f, 0f, 8f);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.main.startSpeed = 0f;
+        ps.main.startSize = 1.5f;
+        ps.main.startLifetime = 10f;
+        ps.main.startColor = new EColor(1f, 0f, 0f, 0.5f);
+        ps.emission.rateOverTime = 0f;
+        ps.shape.enabled = false;
+        go.AddComponent<ParticleSystemRenderer>().sharedMaterial = new EMaterial("Particles/Alpha Blended");
+        f.host.Step();
+        ps.Emit(1);
+        var px = f.Frame();
+        double x = RenderFixture.CentroidX(px, c => c.R > 100);
+        Assert.True(x > RenderFixture.Width * 0.55, $"particle centroid {x}");
+        Color mid = px[RenderFixture.Height / 2, (int)x];
+        Assert.InRange((int)mid.R, 110, 145); // half of red over black
+    }
+
+    [DisplayFact]
+    public void UiListDrawsFilledImagesAndTextOverThePicture()
+    {
+        using var f = new RenderFixture();
+        RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        var list = new Engine.UI.UiDrawList();
+        list.Add(new Engine.UI.UiDrawCommand(Engine.UI.UiDrawKind.Rect, new Engine.Mathematics.Rect(20, 20, 100, 40), EColor.green, fillAmount: 0.5f));
+        list.Add(new Engine.UI.UiDrawCommand(Engine.UI.UiDrawKind.Rect, new Engine.Mathematics.Rect(200, 20, 100, 100), EColor.blue, fillAmount: 0.25f, fillMethod: Engine.UI.UiFillMethod.Radial360));
+        list.Add(new Engine.UI.UiDrawCommand(Engine.UI.UiDrawKind.Text, new Engine.Mathematics.Rect(20, 100, 150, 60), EColor.white, text: "Redline", fontSize: 32f, alignment: Engine.UI.TextAnchor.MiddleCenter));
+        f.backend.uiSource = () => list;
+        var px = f.Frame();
+        Assert.True(px[40, 40].G > 240, $"filled half {px[40, 40]}");
+        Assert.True(px[40, 100].G < 10, $"unfilled half {px[40, 100]}");
+        Assert.True(px[40, 280].B > 240, $"radial quarter (top right) {px[40, 280]}");
+        Assert.True(px[100, 220].B < 10, $"radial rest (bottom left) {px[100, 220]}");
+        int white = 0;
+        for (int y = 100; y < 160; y++) for (int x = 20; x < 170; x++) if (px[y, x].R > 200) white++;
+        Assert.InRange(white, 100, 3000);
+    }
 }
