@@ -38,7 +38,7 @@ internal static class FrameBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Redline Rush frame bench");
         Raylib.SetTargetFPS(0);
-        var backend = new RaylibRenderBackend();
+        var backend = new RaylibRenderBackend { uiSource = () => global::Redline.Engine.UI.UiSystem.drawList };
         host.render = backend;
         host.LoadScene("demo");
         AddBlocks(extraTriangles);
