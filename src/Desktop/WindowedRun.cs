@@ -71,11 +71,7 @@ internal static class WindowedRun
             host.input = new RaylibInput();
             host.LoadScene(sceneName);
             exit = Loop(host, backend, options, paths);
-            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && options.windowWidth is null)
-            {
-                PrefsStore.SetInt(WidthKey, Raylib.GetScreenWidth());
-                PrefsStore.SetInt(HeightKey, Raylib.GetScreenHeight());
-            }
+            if (options.windowWidth is null) RememberSize();
             int reportExit = ReportWriter.Write(host, options.report);
             if (exit == 0) exit = reportExit;
         }
@@ -92,6 +88,7 @@ internal static class WindowedRun
         int? shotFrame = options.screenshot is null ? null : options.frames ?? DefaultScreenshotFrame;
         int lastFps = int.MinValue;
         string? shotError = null;
+        int resizedAt = 0;
         while (!Application.quitRequested && !Raylib.WindowShouldClose())
         {
             if (Application.targetFrameRate != lastFps)
@@ -116,10 +113,25 @@ internal static class WindowedRun
                 if (shotFrame == next) return 0;
             }
             if (options.frames is int frames && shotFrame is null && host.frame >= frames) break;
+            // A resize is stored once the size has settled, so a crash later does not lose it.
+            if (Raylib.IsWindowResized()) resizedAt = host.frame;
+            if (resizedAt > 0 && host.frame - resizedAt > 30)
+            {
+                resizedAt = 0;
+                if (options.windowWidth is null) RememberSize();
+            }
             if (host.inputState.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
             if (host.inputState.GetKeyDown(Key.F3)) DebugLines.visible = !DebugLines.visible;
         }
         return 0;
+    }
+
+    /// <summary>Stores the window's size for the next launch, unless it is fullscreen.</summary>
+    private static void RememberSize()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
+        PrefsStore.SetInt(WidthKey, Raylib.GetScreenWidth());
+        PrefsStore.SetInt(HeightKey, Raylib.GetScreenHeight());
     }
 
     /// <summary>Writes the back buffer as PNG; the error text on failure.</summary>
