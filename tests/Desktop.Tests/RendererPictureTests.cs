@@ -208,4 +208,43 @@ public sealed class RendererPictureTests
         for (int y = 100; y < 160; y++) for (int x = 20; x < 170; x++) if (px[y, x].R > 200) white++;
         Assert.InRange(white, 100, 3000);
     }
+
+    [DisplayFact]
+    public void SunShadowsFallBesideTheCasterAndFollowAMovingCamera()
+    {
+        Color[,] Picture(bool previousFrameMap)
+        {
+            using var f = new RenderFixture();
+            f.backend.shadowsFromPreviousFrame = previousFrameMap;
+            RenderSettings.ambientLight = new EColor(0.1f, 0.1f, 0.1f, 1f);
+            var sunObject = new GameObject("Sun");
+            sunObject.transform.rotation = Engine.Mathematics.Quaternion.Euler(60f, 0f, 0f); // down and towards +z
+            Light sun = sunObject.AddComponent<Light>();
+            sun.type = LightType.Directional;
+            sun.shadows = LightShadows.Hard;
+            var ground = new MeshBuilder();
+            ground.Grid(EVector3.zero, 60f, 4, EColor.white);
+            RenderFixture.Object(ground.ToMesh("Ground"), new EMaterial { color = EColor.white }, new EVector3(1000f, 0f, 0f));
+            RenderFixture.Object(Box(1f), new EMaterial { color = EColor.red }, new EVector3(1000f, 2f, 0f));
+            var cam = RenderFixture.Camera(new EVector3(995f, 12f, 0f), new EVector3(995f, 0f, 0.01f), EColor.black);
+            Color[,] px = f.Frame();
+            for (int i = 1; i <= 5; i++)
+            {
+                cam.transform.position = new EVector3(995f + i, 12f, 0f);
+                px = f.Frame();
+            }
+            return px;
+        }
+        Color[,] synced = Picture(false), lagged = Picture(true);
+        // Looking straight down, +x is right and +z up on the screen: the shadow lies above the box.
+        int cx = RenderFixture.Width / 2, cy = RenderFixture.Height / 2;
+        int shadowY = cy - (int)(1.15 / 12.0 / 0.577 * cy);
+        Assert.True(synced[shadowY, cx].R < 60, $"shadow {synced[shadowY, cx]}");
+        Assert.True(synced[shadowY, cx + 30].R > 150, $"lit ground {synced[shadowY, cx + 30]}");
+        int differing = 0;
+        for (int y = 0; y < RenderFixture.Height; y++)
+            for (int x = 0; x < RenderFixture.Width; x++)
+                if (Math.Abs(synced[y, x].R - lagged[y, x].R) > 40) differing++;
+        Assert.True(differing < 60, $"{differing} pixels differ between this frame's and last frame's shadow map");
+    }
 }

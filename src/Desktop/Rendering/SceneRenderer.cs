@@ -32,8 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EMesh, int> _meshLastUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<EMesh> _stale = new();
+    private readonly List<ECamera> _staleCameras = new();
     private readonly GpuTextures _textures;
-    private readonly ShadowMap _shadow = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(Light light, float key)> _lightPick = new();
@@ -58,20 +58,53 @@ internal sealed class SceneRenderer : IDisposable
 
     public void BeginFrame(int frame) => _frame = frame;
 
-    /// <summary>Draws the sun's shadow map for this camera if the settings ask for one; call outside any target.</summary>
-    public void PrepareShadows(ECamera cam)
+    /// <summary>
+    /// Readies the sun's shadow map for a camera's pass; call outside any target, before <see cref="Draw"/>.
+    /// The pass samples the map drawn at the end of the camera's previous pass (shifted by the camera's
+    /// move since), because sampling a map in the frame that drew it would stall the rasteriser; the
+    /// first frame draws one at once.
+    /// </summary>
+    public void BeginCamera(ECamera cam)
     {
         Light? sun = RenderSettings.activeSun;
         _shadowOn = sun is not null && sun.shadows != LightShadows.None && sun.intensity > 0f && QualitySettings.shadows != ShadowQuality.Disable;
         if (!_shadowOn) return;
         _shadowSoft = sun!.shadows == LightShadows.Soft && QualitySettings.shadows == ShadowQuality.All;
-        _shadow.EnsureSize(QualitySettings.shadowMapSize);
+        if (!_shadows.TryGetValue(cam, out ShadowPair? pair)) _shadows[cam] = pair = new ShadowPair();
+        int size = QualitySettings.shadowMapSize;
+        Vector3 camPos = cam.transform.position;
+        if (!shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front.size != size)
+        {
+            DrawShadowMap(pair.front, cam, sun, size);
+            pair.frontCamPos = camPos;
+        }
+        pair.lastFrame = _frame;
+        _activeShadow = pair.front;
+        Vector3 d = camPos - pair.frontCamPos;
+        _activeLightVP = Raymath.MatrixMultiply(Raymath.MatrixTranslate(d.X, d.Y, d.Z), pair.front.lightViewProjection);
+    }
+
+    /// <summary>Draws the shadow map the camera's next pass will use; call after <see cref="Draw"/>.</summary>
+    public void EndCamera(ECamera cam)
+    {
+        if (!_shadowOn || !shadowsFromPreviousFrame || !_shadows.TryGetValue(cam, out ShadowPair? pair)) return;
+        DrawShadowMap(pair.back, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize);
+        (pair.front, pair.back) = (pair.back, pair.front);
+        pair.frontCamPos = cam.transform.position;
+    }
+
+    /// <summary>Whether passes use the previous pass's shadow map (no stall, shadows of moving things one frame late).</summary>
+    public bool shadowsFromPreviousFrame { get; set; } = true;
+
+    private void DrawShadowMap(ShadowMap map, ECamera cam, Light sun, int size)
+    {
+        map.EnsureSize(size);
         Vector3 camPos = cam.transform.position;
         Vector3 fwd = cam.transform.forward;
         float dist = MathF.Min(QualitySettings.shadowDistance, cam.farClipPlane);
         float radius = dist * 0.6f;
         Vector3 center = fwd * (dist * 0.5f);
-        _shadow.Begin(center, radius, sun.transform.forward);
+        map.Begin(center, radius, sun.transform.forward);
         foreach (MeshRenderer r in MeshRenderer.enabledRenderers)
         {
             if (!r.castShadows || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
@@ -88,9 +121,26 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
         }
-        _shadow.End();
+        map.End();
     }
 
+    /// <summary>A camera's two shadow maps: the one its pass samples and the one drawn for its next pass.</summary>
+    private sealed class ShadowPair : IDisposable
+    {
+        public ShadowMap front = new(), back = new();
+        public Vector3 frontCamPos;
+        public int lastFrame = int.MinValue / 2;
+
+        public void Dispose()
+        {
+            front.Dispose();
+            back.Dispose();
+        }
+    }
+
+    private readonly Dictionary<ECamera, ShadowPair> _shadows = new(ReferenceEqualityComparer.Instance);
+    private ShadowMap? _activeShadow;
+    private Matrix4x4 _activeLightVP;
     private bool _shadowOn, _shadowSoft;
 
     /// <summary>
@@ -177,6 +227,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var p in _meshLastUse)
             if (p.Key.isDestroyed || _frame - p.Value > 300) _stale.Add(p.Key);
+        foreach (var p in _shadows)
+            if (p.Key.isDestroyed || _frame - p.Value.lastFrame > 300) _staleCameras.Add(p.Key);
+        foreach (ECamera c in _staleCameras)
+        {
+            _shadows[c].Dispose();
+            _shadows.Remove(c);
+        }
+        _staleCameras.Clear();
         foreach (EMesh m in _stale)
         {
             if (_meshes.Remove(m, out GpuMesh? g)) g.Dispose();
@@ -327,11 +385,11 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set("shadowMode", _shadowOn ? (_shadowSoft ? 2 : 1) : 0);
         if (_shadowOn)
         {
-            _lit.Set("lightVP", _shadow.lightViewProjection);
-            _lit.Set("shadowTexel", 1f / _shadow.size);
+            _lit.Set("lightVP", _activeLightVP);
+            _lit.Set("shadowTexel", 1f / _activeShadow!.size);
             Rlgl.EnableShader(_lit.shader.Id);
             Rlgl.ActiveTextureSlot(10);
-            Rlgl.EnableTexture(_shadow.depthTexture);
+            Rlgl.EnableTexture(_activeShadow.depthTexture);
             Rlgl.ActiveTextureSlot(0);
             _lit.Set("shadowMap", 10);
         }
@@ -427,7 +485,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (GpuMesh g in _meshes.Values) g.Dispose();
         _meshes.Clear();
-        _shadow.Dispose();
+        foreach (ShadowPair p in _shadows.Values) p.Dispose();
+        _shadows.Clear();
         Raylib.UnloadMesh(_skySphere);
         _lit.Dispose();
         _unlit.Dispose();
