@@ -132,13 +132,18 @@ public sealed class RendererPictureTests
         material.SetVector("_Amount", new Engine.Mathematics.Vector4(1f, 0f, 0f, 0f));
         cam.gameObject.AddComponent<Invert>().material = material;
         RenderFixture.Object(Box(2f), Unlit(EColor.red), new EVector3(3f, 0f, 10f));
-        var px = f.Frame();
-        // Black background turns white, the red box turns cyan, and it stays on the right (not flipped).
-        Color corner = px[3, 3];
-        Assert.True(corner.R > 240 && corner.G > 240 && corner.B > 240, $"background {corner}");
-        double cyan = RenderFixture.CentroidX(px, c => c.R < 60 && c.G > 200 && c.B > 200);
-        Assert.True(cyan > RenderFixture.Width * 0.6, $"inverted box at x {cyan}");
-        Assert.Equal(0, RenderTexture.temporaryInUse);
+        // The first frame processes its own picture, later ones the previous frame's.
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            var px = f.Frame();
+            // Black background turns white, the red box turns cyan, and it stays on the right (not flipped).
+            Color corner = px[3, 3];
+            Assert.True(corner.R > 240 && corner.G > 240 && corner.B > 240, $"background {corner} in frame {frame}");
+            double cyan = RenderFixture.CentroidX(px, c => c.R < 60 && c.G > 200 && c.B > 200);
+            Assert.True(cyan > RenderFixture.Width * 0.6, $"inverted box at x {cyan} in frame {frame}");
+            Assert.True(RenderFixture.CentroidX(px, c => c.R > 200 && c.G < 60) is double.NaN, $"uninverted pixels in frame {frame}");
+            Assert.Equal(0, RenderTexture.temporaryInUse);
+        }
     }
 
     [DisplayFact]
