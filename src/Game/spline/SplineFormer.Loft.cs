@@ -13,7 +13,7 @@ public sealed partial class SplineFormer
     /// cross-section position turned into the curve's frame. Then flat normals, welding and smoothing between
     /// neighbouring copies, and the join into the group's result mesh.
     /// </summary>
-    private void RebuildMesh(LoftingGroup group)
+    internal void RebuildMesh(LoftingGroup group)
     {
         if (!group.IsValid) throw new ArgumentException("SegmentMesh and MeshFilter can't be null", nameof(group));
         if (group.mSegmentMesh is null || group.ResultSegments is null || group.ResultSegments.Length != group.ActiveSegmentsNumber)
