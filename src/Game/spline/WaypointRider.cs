@@ -83,6 +83,9 @@ public sealed class WaypointRider : Behaviour
 
     private void Initialize()
     {
+        // The share of the leg is measured for the current direction of travel, so the first update must not
+        // take the speed it starts with for a turn.
+        _lastSpeed = _speed;
         WaypointsModule? module = _splineFormer.Exists() ? _splineFormer!.WaypointsModule : null;
         if (module is null || !module.IsReady)
         {
