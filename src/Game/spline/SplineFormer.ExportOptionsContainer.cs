@@ -34,8 +34,10 @@ public sealed partial class SplineFormer
             if (AddObjectName) parts.Add(objectName);
             if (AddLoftingGroupIndex) parts.Add(string.Format(CultureInfo.InvariantCulture, "Lg#{0}", index));
             if (!string.IsNullOrEmpty(CustomName)) parts.Add(CustomName);
-            // Export naming is editor tooling, so the wall clock is fine here.
+            // Export naming is tooling outside the simulation: the wall clock stamps the file, nothing plays on it.
+#pragma warning disable RS0030
             if (AddDateTime) parts.Add(DateTime.Now.ToString(CultureInfo.CurrentCulture));
+#pragma warning restore RS0030
             if (AddAutoIncrementNumber) parts.Add((++_uk).ToString(CultureInfo.InvariantCulture));
             return CleanFileName(string.Join(" ", parts));
         }
