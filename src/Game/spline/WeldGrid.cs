@@ -5,9 +5,10 @@ namespace Redline.Game.Spline;
 /// <summary>
 /// Welding and normal smoothing of one lofted copy (B) against its neighbour (A). The result is that of
 /// comparing every vertex of A (outer, in order) with every vertex of B (inner, in order) and applying each
-/// touching pair at once, so later pairs see earlier changes. B's vertices sit in a grid of cells a little
-/// larger than the welding distance; each A vertex looks at the 27 cells around it and takes the candidates
-/// in index order. A welded B vertex moves into the cell of its new position.
+/// touching pair at once, so later pairs see earlier changes. B's vertices sit in a grid of cells four welding
+/// distances wide; each A vertex looks at the cells its welding sphere (slightly enlarged against rounding)
+/// overlaps, mostly one, and takes the candidates in index order. A welded B vertex moves into the cell of its
+/// new position.
 /// </summary>
 internal sealed class WeldGrid
 {
@@ -36,7 +37,8 @@ internal sealed class WeldGrid
         float d2 = distance * distance;
         // Nothing is strictly closer than zero.
         if (!(d2 > 0f) || (!weld && !smooth)) return;
-        float inverse = 1f / (MathF.Abs(distance) * 1.01f);
+        float reach = MathF.Abs(distance) * 1.01f;
+        float inverse = 1f / (MathF.Abs(distance) * 4f);
         if (!float.IsFinite(inverse) || float.IsInfinity(d2) || !FitsGrid(a.vertices, inverse) || !FitsGrid(b.vertices, inverse))
         {
             Plain(a, b, d2, weld, smooth);
@@ -48,7 +50,7 @@ internal sealed class WeldGrid
         {
             Vector3 p = av[i];
             if (!p.IsFinite()) continue;
-            int found = Gather(CellOf(p, inverse));
+            int found = Gather(CellOf(p - new Vector3(reach, reach, reach), inverse), CellOf(p + new Vector3(reach, reach, reach), inverse));
             for (int c = 0; c < found; c++)
             {
                 int j = _candidates[c];
@@ -159,15 +161,15 @@ internal sealed class WeldGrid
         AddEntry(j, c);
     }
 
-    /// <summary>The B vertices now in the 27 cells around <paramref name="center"/>, ascending, without repeats.</summary>
-    private int Gather(Int3 center)
+    /// <summary>The B vertices now in the cells from <paramref name="lo"/> to <paramref name="hi"/>, ascending, without repeats.</summary>
+    private int Gather(Int3 lo, Int3 hi)
     {
         int count = 0;
-        for (int dx = -1; dx <= 1; dx++)
-        for (int dy = -1; dy <= 1; dy++)
-        for (int dz = -1; dz <= 1; dz++)
+        for (int x = lo.x; x <= hi.x; x++)
+        for (int y = lo.y; y <= hi.y; y++)
+        for (int z = lo.z; z <= hi.z; z++)
         {
-            var c = new Int3(center.x + dx, center.y + dy, center.z + dz);
+            var c = new Int3(x, y, z);
             for (int e = _heads[Bucket(c)]; e >= 0; e = _next[e])
             {
                 int j = _vertex[e];
