@@ -19,6 +19,8 @@ internal static class SplineDemoScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        SplineDemoView.Build();
+        yield return 0.3f;
         BuildRoad();
         yield return 1f;
     }
