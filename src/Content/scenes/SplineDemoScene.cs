@@ -2,6 +2,7 @@ using Redline.Content.Meshes;
 using Redline.Content.Textures;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Game.Spline;
 
@@ -43,6 +44,7 @@ internal static class SplineDemoScene
         SplineFormer.LoftingGroup group = former.FirstGroup;
         group.SegmentMesh = RoadSegmentMesh.Create();
         group.MeshFilter = filter;
+        group.MeshCollider = go.AddComponent<MeshCollider>();
         group.SmoothNormals = true;
         return former;
     }

@@ -52,10 +52,11 @@ public sealed partial class SplineFormer
             group.MeshFilter!.sharedMesh = null;
             group.MeshFilter.sharedMesh = result;
         }
-        if (HasCollider(group))
+        if (group.MeshCollider.Exists())
         {
-            SetColliderMesh(group, null);
-            SetColliderMesh(group, result);
+            // Assigning again makes the collider rebuild its triangle shape from the new surface.
+            group.MeshCollider!.sharedMesh = null;
+            group.MeshCollider.sharedMesh = result;
         }
     }
 

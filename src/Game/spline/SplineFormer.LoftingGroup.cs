@@ -1,4 +1,5 @@
 using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 
 namespace Redline.Game.Spline;
@@ -7,8 +8,10 @@ public sealed partial class SplineFormer
 {
     /// <summary>One lofted result: a segment mesh repeated over a stretch of the spline, drawn and collided.</summary>
     [Serializable]
-    public sealed partial class LoftingGroup
+    public sealed class LoftingGroup
     {
+        /// <summary>Receives the result as its collision mesh (the road surface the cars drive on).</summary>
+        public MeshCollider? MeshCollider;
         /// <summary>Receives the result for drawing.</summary>
         public MeshFilter? MeshFilter;
         public bool ProcessOriginNormals = true;
@@ -44,7 +47,7 @@ public sealed partial class SplineFormer
         {
             get
             {
-                if (SegmentMesh is null || (!HasColliderSlot && MeshFilter is null)) return false;
+                if (SegmentMesh is null || (MeshCollider is null && MeshFilter is null)) return false;
                 return CheckInterval();
             }
         }

@@ -218,10 +218,10 @@ public sealed partial class SplineFormer : Behaviour
                     EmptyIfOwn(group.MeshFilter!.sharedMesh);
                     group.MeshFilter.sharedMesh = null;
                 }
-                if (HasCollider(group))
+                if (group.MeshCollider.Exists())
                 {
-                    EmptyIfOwn(GetColliderMesh(group));
-                    SetColliderMesh(group, null);
+                    EmptyIfOwn(group.MeshCollider!.sharedMesh);
+                    group.MeshCollider.sharedMesh = null;
                 }
             }
         }
@@ -277,7 +277,7 @@ public sealed partial class SplineFormer : Behaviour
             if (group is null || !group.IsValid) continue;
             if (group.ResultMesh is null)
             {
-                Mesh? taken = HasCollider(group) ? GetColliderMesh(group) : null;
+                Mesh? taken = group.MeshCollider.Exists() ? group.MeshCollider!.sharedMesh : null;
                 if (taken is null && group.MeshFilter.Exists()) taken = group.MeshFilter!.sharedMesh;
                 if (taken is null)
                 {

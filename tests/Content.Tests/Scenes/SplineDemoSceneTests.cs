@@ -2,6 +2,7 @@ using Redline.Content.Scenes;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Game.Spline;
 
@@ -30,5 +31,13 @@ public class SplineDemoSceneTests
             for (int a = 0; a < 20; a++)
                 Assert.Equal(v[(k - 1) * 400 + 380 + a], v[k * 400 + a]);
         Assert.All(mesh.normals, n => Assert.True(n.IsFinite()));
+
+        // The road is solid along its whole length, and only where it lies.
+        foreach (Vector3 p in road.GetSplinePoints(12))
+        {
+            Assert.True(Physics.Raycast(p + new Vector3(0f, 3f, 0f), Vector3.down, out RaycastHit hit, 6f));
+            Assert.Equal(3f, hit.distance, 2);
+        }
+        Assert.False(Physics.Raycast(new Vector3(60f, 5f, 0f), Vector3.down, 10f));
     }
 }
