@@ -3,6 +3,7 @@ using Redline.Content.Meshes;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Game.Spline;
 
@@ -21,6 +22,10 @@ public class SplineBenchmarks
     private PathIntersectionData _previous;
     private Vector3 _probe;
 
+    /// <summary>With the road's mesh collider, whose triangle shape is rebuilt from every new mesh.</summary>
+    [Params(false, true)]
+    public bool Collider { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -36,6 +41,7 @@ public class SplineBenchmarks
         group.SegmentMesh = RoadSegmentMesh.Create();
         group.MeshFilter = filter;
         group.Weld = true;
+        if (Collider) group.MeshCollider = go.AddComponent<MeshCollider>();
         _former.WaypointsModule!.Enabled = true;
         _former.WaypointsModule.WaypointsNumber = 60;
         _former.InvalidateMesh();
