@@ -129,8 +129,9 @@ public sealed class SplineNode : Behaviour
         SplineFormer? former = SplineFormer;
         if (former is null) return;
         SplineNode added = former.AddNodeImmediately(this);
-        float size = former.VisualOptions!.NodeSize;
-        // Local-space directions applied as world offsets, as the editor tool always did.
+        float size = (former.VisualOptions ??= new SplineFormer.VisualOptionsContainer()).NodeSize;
+        // The handle directions are local to the former and used as world offsets unchanged: an editing aid,
+        // exact for a former without rotation or scale.
         added.transform.position = transform.position + (_leftP - _localPosition).normalized * 2f * size;
         transform.position += (_rightP - _localPosition).normalized * 2f * size;
     }
@@ -274,7 +275,7 @@ public sealed class SplineNode : Behaviour
     {
         SplineFormer? former = SplineFormer;
         if (former is null || (former.Loop && former.EndNode == this)) return;
-        SplineFormer.VisualOptionsContainer options = former.VisualOptions!;
+        SplineFormer.VisualOptionsContainer options = former.VisualOptions ??= new SplineFormer.VisualOptionsContainer();
         float f = Mathf.Clamp01(_number / (float)(former.Nodes.Count - 1));
         Vector3 at = transform.position;
         GizmoLines.WireSphere(at, options.NodeSize, new Color(1f - f, 0f, f));
