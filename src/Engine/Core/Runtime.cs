@@ -94,6 +94,7 @@ internal sealed partial class Runtime
 
     public void OnParentChanged(GameObject go)
     {
+        NoteHierarchyChanged();
         Transform? p = go.transform.parent;
         if (p is not null && p.gameObject.sceneRef != go.sceneRef) SetSceneRecursive(go, p.gameObject.sceneRef);
         go.RefreshActive();

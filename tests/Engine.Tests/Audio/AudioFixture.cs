@@ -35,7 +35,7 @@ internal sealed class AudioFixture : IDisposable
     public AudioSource Source(AudioClip clip, float x = 0f, float y = 0f, float z = 0f)
     {
         var go = new GameObject("source");
-        go.transform.position = new Mathematics.Vector3(x, y, z);
+        go.transform.position = new Redline.Engine.Mathematics.Vector3(x, y, z);
         AudioSource s = go.AddComponent<AudioSource>();
         s.playOnAwake = false;
         s.clip = clip;
