@@ -37,7 +37,7 @@ public enum TextAnchor
 /// <c>texture</c> stretched over it tinted by <c>color</c> (the texture's row 0 is its bottom row), cut
 /// by <c>fillAmount</c> and <c>fillMethod</c>. A Text draws <c>text</c> at <c>fontSize</c> pixels
 /// (line height), placed inside <c>rect</c> by <c>alignment</c>. Both turn by <c>rotationDegrees</c>
-/// (clockwise on screen) about the rectangle's centre.
+/// (counter-clockwise on screen, like a positive turn about z) about the rectangle's centre.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind kind,

@@ -236,8 +236,7 @@ internal sealed class UiWorld
             origin = origin + Vector2.Scale(k, pivotPoint) - Vector2.Scale(k2, pivotPoint);
             k = k2;
             float z = go.transform.localEulerAngles.z;
-            // A positive turn about z is counter-clockwise on screen; draw commands count clockwise.
-            if (z != 0f) rotation -= z;
+            if (z != 0f) rotation += z;
         }
         Rect screenRect = ToScreen(r, origin, k);
         if (rt is not null)
