@@ -1,11 +1,14 @@
 using Raylib_cs;
 using Redline.Content.Scenes;
+using Redline.Desktop.Audio;
 using Redline.Desktop.Rendering;
+using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Input;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
+using Redline.Engine.UI;
 
 namespace Redline.Desktop;
 
@@ -64,6 +67,8 @@ internal static class WindowedRun
             if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
             var backend = new RaylibRenderBackend();
             host.render = backend;
+            backend.uiSource = () => UiSystem.drawList;
+            host.audio = RaylibAudioOutput.Open(AudioSystem.mixer);
             host.input = new RaylibInput();
             host.LoadScene(sceneName);
             exit = Loop(host, backend, options, paths);
