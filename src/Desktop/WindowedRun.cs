@@ -8,7 +8,7 @@ using Redline.Engine.Hosting;
 using Redline.Engine.Input;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
-using Redline.Engine.UI;
+
 
 namespace Redline.Desktop;
 
@@ -67,7 +67,7 @@ internal static class WindowedRun
             if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
             var backend = new RaylibRenderBackend();
             host.render = backend;
-            backend.uiSource = () => UiSystem.drawList;
+            backend.uiSource = () => Redline.Engine.UI.UiSystem.drawList;
             host.audio = RaylibAudioOutput.Open(AudioSystem.mixer);
             host.input = new RaylibInput();
             host.LoadScene(sceneName);
