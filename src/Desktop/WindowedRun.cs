@@ -9,7 +9,6 @@ using Redline.Engine.Input;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 
-
 namespace Redline.Desktop;
 
 /// <summary>
