@@ -149,7 +149,13 @@ internal sealed partial class PhysicsWorld
                 body.AngularVelocity = w * (maxW / w.Length());
             Transform t = a.owner.transform;
             Quaternion r = E(body.Orientation);
-            t.SetPositionAndRotation(ToWorld(body.Position) - r * a.centerOfMass, r);
+            Vector3 pivot = ToWorld(body.Position) - r * a.centerOfMass;
+            a.previousPosition = a.hasPreviousPose ? a.currentPosition : pivot;
+            a.previousRotation = a.hasPreviousPose ? a.currentRotation : r;
+            a.currentPosition = pivot;
+            a.currentRotation = r;
+            a.hasPreviousPose = true;
+            t.SetPositionAndRotation(pivot, r);
             // Read back what the transform holds, so only code's own moves count as teleports later.
             a.syncedPosition = t.position;
             a.syncedRotation = t.rotation;

@@ -28,6 +28,31 @@ public class BodyTests
     }
 
     [Fact]
+    public void BoxSleepingOnARoadWakesOnAPushAndSlidesAcrossTheSeamOfTwoRoads()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        var ice = new PhysicMaterial { dynamicFriction = 0f, staticFriction = 0f };
+        Road(Vector3.zero).sharedMaterial = ice;
+        Road(new Vector3(0f, 0f, 40f)).sharedMaterial = ice;
+        Rigidbody box = Box("Box", new Vector3(0f, 0.5f, 10f), size: new Vector3(1f, 1f, 2f));
+        box.GetComponent<BoxCollider>()!.sharedMaterial = ice;
+        host.RunFrames(600);
+        Assert.True(box.IsSleeping());
+        box.AddForce(new Vector3(0f, 0f, 15f), ForceMode.VelocityChange);
+        float lowest = float.MaxValue, worstSpin = 0f;
+        host.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, box.transform.position.y);
+            worstSpin = MathF.Max(worstSpin, box.angularVelocity.magnitude);
+            return box.transform.position.z > 45f;
+        }, 300);
+        Assert.True(box.transform.position.z > 45f);
+        Assert.InRange(lowest, 0.45f, 0.55f);
+        Assert.InRange(worstSpin, 0f, 0.3f);
+        Assert.InRange(box.velocity.z, 14f, 15.1f);
+    }
+
+    [Fact]
     public void BodyRestingOnBoxFloorFarAlongZStaysAtRest()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
@@ -94,6 +119,30 @@ public class BodyTests
         Assert.Equal(p, car.transform.position);
         Assert.True(Physics.Raycast(p + Vector3.up * 5f, Vector3.down, out RaycastHit hit, 10f));
         Assert.Equal(car, hit.collider);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyInterpolation.None, false)]
+    [InlineData(RigidbodyInterpolation.Interpolate, true)]
+    public void InterpolatedBodiesMoveEveryFrameAt60Hz(RigidbodyInterpolation mode, bool smooth)
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        Physics.gravity = Vector3.zero;
+        Rigidbody rb = Box("Car", Vector3.zero);
+        rb.interpolation = mode;
+        rb.velocity = new Vector3(0f, 0f, 30f);
+        host.RunFrames(10);
+        var steps = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            float z = rb.transform.position.z;
+            host.Step();
+            steps.Add(rb.transform.position.z - z);
+        }
+        float perFrame = 30f / 60f;
+        bool even = steps.All(d => MathF.Abs(d - perFrame) < 0.05f * perFrame);
+        Assert.Equal(smooth, even);
+        Assert.InRange(rb.position.z - rb.transform.position.z, -0.01f, 30f * 0.02f + 0.01f);
     }
 
     [Fact]
