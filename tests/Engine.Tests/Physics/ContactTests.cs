@@ -66,14 +66,17 @@ public class ContactTests
         protected internal override void Update() => transform.position += velocity * Time.deltaTime;
     }
 
-    [Fact]
-    public void MovedBodylessColliderPushesADynamicBodyAndBothHearOfIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MovedBodylessOrKinematicColliderPushesADynamicBodyAndBothHearOfIt(bool kinematicBody)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 200f));
         Rigidbody box = Box("Box", new Vector3(0f, 0.5f, 10f));
         var boxRecorder = box.gameObject.AddComponent<ContactRecorder>();
         BoxCollider traffic = StaticBox("Traffic", new Vector3(0f, 1f, 0f), new Vector3(2f, 1.5f, 4.5f));
+        if (kinematicBody) traffic.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         traffic.gameObject.AddComponent<Mover>().velocity = new Vector3(0f, 0f, 10f);
         var trafficRecorder = traffic.gameObject.AddComponent<ContactRecorder>();
         host.RunFrames(90);
@@ -82,6 +85,32 @@ public class ContactTests
         Assert.Contains(boxRecorder.enters, c => c.collider == traffic);
         Assert.Single(trafficRecorder.enters);
         Assert.Equal(box.GetComponent<BoxCollider>(), trafficRecorder.enters[0].collider);
+    }
+
+    [Fact]
+    public void ChildColliderIsPartOfItsParentsBodyAndDestroyingATouchingColliderEndsTheContact()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        BoxCollider floor = StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var floorRecorder = floor.gameObject.AddComponent<ContactRecorder>();
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(0f, 3f, 0f);
+        var rb = car.AddComponent<Rigidbody>();
+        var chassis = new GameObject("Chassis", car.transform);
+        chassis.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        BoxCollider part = chassis.AddComponent<BoxCollider>();
+        part.size = new Vector3(2f, 1f, 4f);
+        var carRecorder = car.AddComponent<ContactRecorder>();
+        host.RunFrames(150);
+        Assert.Equal(rb, part.attachedRigidbody);
+        Assert.InRange(car.transform.position.y, -0.03f, 0.03f);
+        Assert.Single(carRecorder.enters);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.down, out RaycastHit hit, 10f));
+        Assert.Equal(part, hit.collider);
+        Assert.Equal(rb, hit.rigidbody);
+        EngineObject.Destroy(chassis);
+        host.RunFrames(2);
+        Assert.Equal(1, floorRecorder.exits);
     }
 
     [Fact]
