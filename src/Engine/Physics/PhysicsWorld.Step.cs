@@ -130,7 +130,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _actors.Count; i++)
         {
             PhysicsActor a = _actors[i];
-            if (a.meshes.Count > 0 && a.body.MotionType == MotionType.Kinematic)
+            if (a.meshes.Count > 0 && a.moving && a.body.MotionType == MotionType.Kinematic)
                 foreach (MeshShape m in a.meshes) PlaceMesh(m);
             if (a.rigidbody is not { } rb || a.body.MotionType == MotionType.Static) continue;
             if (rb.isKinematic) continue;

@@ -53,6 +53,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void InstantiatedTemplateBodiesJoinTheWorldWithTheirSettings()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        GameObject template = GameObject.CreateTemplate("Crate");
+        template.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
+        template.AddComponent<Rigidbody>().mass = 250f;
+        host.RunFrames(5);
+        Assert.False(Physics.Raycast(new Vector3(0f, 10f, 0f), Vector3.down, out RaycastHit hit, 20f) && hit.collider.gameObject.name == "Crate");
+        GameObject copy = EngineObject.Instantiate(template, new Vector3(0f, 4f, 0f), Quaternion.identity);
+        host.RunFrames(120);
+        var rb = copy.GetComponent<Rigidbody>()!;
+        Assert.Equal(250f, rb.mass);
+        Assert.InRange(copy.transform.position.y, 0.97f, 1.03f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), Vector3.down, out hit, 20f));
+        Assert.Equal(copy, hit.collider.gameObject);
+    }
+
+    [Fact]
     public void BodyRestingOnBoxFloorFarAlongZStaysAtRest()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
@@ -63,6 +82,25 @@ public class BodyTests
         host.RunFrames(600);
         Assert.InRange(Vector3.Distance(rest, box.transform.position), 0f, 0.01f);
         Assert.InRange(box.transform.position.y, 0.49f, 0.52f);
+        // The physics space followed the body out there; game code still sees world positions.
+        Assert.InRange(Runtime.Current.physics.origin.z, 49_000f, 51_000f);
+        Assert.InRange(box.position.z, 49_999.9f, 50_000.1f);
+    }
+
+    [Fact]
+    public void OriginShiftsDoNotDisturbAFastBody()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        Physics.gravity = Vector3.zero;
+        Rigidbody rb = Box("Car", Vector3.zero);
+        rb.velocity = new Vector3(0f, 0f, 100f);
+        host.RunFrames(1200);
+        Assert.True(Runtime.Current.physics.origin.z > 1000f, "shifted");
+        Assert.InRange(rb.position.z, 1999f, 2001f);
+        Assert.InRange(rb.velocity.z, 99.99f, 100.01f);
+        Assert.Equal(0f, rb.position.x);
+        Assert.True(Physics.Raycast(rb.position + Vector3.up * 3f, Vector3.down, out RaycastHit hit, 5f));
+        Assert.Equal(2.5f, hit.distance, 2);
     }
 
     [Fact]
