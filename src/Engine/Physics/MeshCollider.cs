@@ -19,9 +19,9 @@ public sealed class MeshCollider : Collider
     [SerializeField] private bool _convex;
 
     internal int builtVersion = -1;
-    // Scratch kept between rebuilds: roads are rebuilt often and should not churn the heap.
-    private JVector[] _scaled = [];
-    private int[] _indices = [];
+    // Scratch shared between rebuilds (main thread only): roads are rebuilt often and should not churn the heap.
+    [ThreadStatic] private static JVector[]? _scaledScratch;
+    [ThreadStatic] private static int[]? _indexScratch;
 
     public Mesh? sharedMesh
     {
@@ -68,8 +68,8 @@ public sealed class MeshCollider : Collider
         if (mesh is null) return tree.Build(ReadOnlySpan<JVector>.Empty, ReadOnlySpan<int>.Empty);
         builtVersion = mesh.version;
         ReadOnlySpan<Vector3> verts = mesh.vertexData;
-        if (_scaled.Length < verts.Length) _scaled = new JVector[verts.Length];
-        JVector[] scaled = _scaled;
+        if (_scaledScratch is null || _scaledScratch.Length < verts.Length) _scaledScratch = new JVector[verts.Length];
+        JVector[] scaled = _scaledScratch;
         for (int i = 0; i < verts.Length; i++)
             scaled[i] = new JVector(verts[i].x * scale.x, verts[i].y * scale.y, verts[i].z * scale.z);
         // A mirrored scale flips the winding; keep the faces pointing the way they look.
@@ -77,8 +77,8 @@ public sealed class MeshCollider : Collider
         int subMeshes = Math.Max(1, mesh.subMeshCount);
         int total = 0;
         for (int s = 0; s < subMeshes; s++) total += mesh.IndexData(s).Length;
-        if (_indices.Length < total) _indices = new int[total];
-        int[] indices = _indices;
+        if (_indexScratch is null || _indexScratch.Length < total) _indexScratch = new int[total];
+        int[] indices = _indexScratch;
         int w = 0;
         for (int s = 0; s < subMeshes; s++)
         {

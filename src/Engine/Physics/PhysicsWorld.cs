@@ -101,6 +101,8 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
         Detach(c);
         c.registered = false;
         _colliders.Remove(c);
+        // Recycled road sectors leave many meshes behind: drop their triangles with them.
+        if (c is MeshCollider mc && _meshShapes.Remove(mc, out MeshShape? mesh)) _meshBlocks.Remove(mesh.idBase >> MeshShape.IdBits);
     }
 
     public void RebuildCollider(Collider c)

@@ -62,7 +62,7 @@ internal sealed class TriangleTree
             min = max = JVector.Zero;
             return skipped;
         }
-        if (_order.Length < n)
+        if (_order is null || _order.Length < n)
         {
             _order = new int[n];
             _boxMin = new NVector3[n];
@@ -70,47 +70,50 @@ internal sealed class TriangleTree
             _centre = new NVector3[n];
             _sorted = new Triangle[n];
         }
+        Triangle[] sorted = _sorted!;
+        int[] order = _order;
+        NVector3[] boxMin = _boxMin!, boxMax = _boxMax!, centre = _centre!;
         for (int i = 0; i < n; i++)
         {
             ref Triangle t = ref _tris[i];
             var a = new NVector3(t.A.X, t.A.Y, t.A.Z);
             var b = new NVector3(t.B.X, t.B.Y, t.B.Z);
             var c = new NVector3(t.C.X, t.C.Y, t.C.Z);
-            _boxMin[i] = NVector3.Min(a, NVector3.Min(b, c));
-            _boxMax[i] = NVector3.Max(a, NVector3.Max(b, c));
-            _centre[i] = (a + b + c) * (1f / 3f);
-            _order[i] = i;
+            boxMin[i] = NVector3.Min(a, NVector3.Min(b, c));
+            boxMax[i] = NVector3.Max(a, NVector3.Max(b, c));
+            centre[i] = (a + b + c) * (1f / 3f);
+            order[i] = i;
         }
         _nodeCount = 1;
-        BuildNode(0, 0, n);
+        BuildNode(0, 0, n, order, boxMin, boxMax, centre);
         // Leaves address triangles by slot: put them in tree order.
-        for (int i = 0; i < n; i++) _sorted[i] = _tris[_order[i]];
-        (_tris, _sorted) = (_sorted, _tris);
+        for (int i = 0; i < n; i++) sorted[i] = _tris[order[i]];
+        Array.Copy(sorted, _tris, n);
         min = _nodes[0].Min;
         max = _nodes[0].Max;
         return skipped;
     }
 
-    private int[] _order = [];
-    private NVector3[] _boxMin = [], _boxMax = [], _centre = [];
-    private Triangle[] _sorted = [];
+    // Build scratch, shared by all trees: builds run one at a time on the main thread.
+    [ThreadStatic] private static int[]? _order;
+    [ThreadStatic] private static NVector3[]? _boxMin, _boxMax, _centre;
+    [ThreadStatic] private static Triangle[]? _sorted;
 
     private static bool IsFinite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void BuildNode(int nodeIndex, int first, int count)
+    private void BuildNode(int nodeIndex, int first, int count, int[] order, NVector3[] boxMin, NVector3[] boxMax, NVector3[] centre)
     {
         var bmin = new NVector3(float.MaxValue);
         var bmax = new NVector3(float.MinValue);
         var cmin = bmin;
         var cmax = bmax;
-        int[] order = _order;
         for (int i = first; i < first + count; i++)
         {
             int t = order[i];
-            bmin = NVector3.Min(bmin, _boxMin[t]);
-            bmax = NVector3.Max(bmax, _boxMax[t]);
-            cmin = NVector3.Min(cmin, _centre[t]);
-            cmax = NVector3.Max(cmax, _centre[t]);
+            bmin = NVector3.Min(bmin, boxMin[t]);
+            bmax = NVector3.Max(bmax, boxMax[t]);
+            cmin = NVector3.Min(cmin, centre[t]);
+            cmax = NVector3.Max(cmax, centre[t]);
         }
         ref Node node = ref _nodes[nodeIndex];
         node.Min = new JVector(bmin.X, bmin.Y, bmin.Z);
@@ -128,7 +131,7 @@ internal sealed class TriangleTree
         for (int i = first; i < first + count; i++)
         {
             int t = order[i];
-            if (_centre[t][axis] < split)
+            if (centre[t][axis] < split)
             {
                 order[i] = order[mid];
                 order[mid] = t;
@@ -141,8 +144,8 @@ internal sealed class TriangleTree
         _nodeCount += 2;
         node.First = left;
         node.Count = 0;
-        BuildNode(left, first, mid - first);
-        BuildNode(left + 1, mid, first + count - mid);
+        BuildNode(left, first, mid - first, order, boxMin, boxMax, centre);
+        BuildNode(left + 1, mid, first + count - mid, order, boxMin, boxMax, centre);
     }
 
     /// <summary>Nearest front-face hit of a ray (local space, unit direction) within <paramref name="maxDistance"/>.</summary>
