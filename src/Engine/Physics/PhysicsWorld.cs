@@ -209,7 +209,12 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
         Vector3 translation = relPos + relRot * scaledCenter - actor.centerOfMass;
         var shape = new ColliderShape(c, inner, J(translation), JMatrix.CreateFromQuaternion(J(relRot)));
-        actor.body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        try { actor.body.AddShape(shape, MassInertiaUpdateMode.Preserve); }
+        catch (ArgumentException)
+        {
+            Log.Write($"{c.GetType().Name} on '{c.gameObject.name}' is too large for physics; it is left out");
+            return;
+        }
         _shapeColliders[shape.ShapeId] = c;
         c.shape = shape;
     }
@@ -229,7 +234,12 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
         mesh.localPosition = J(relPos - actor.centerOfMass);
         mesh.localOrientation = J(relRot);
         mesh.UpdatePose(actor.body.Position, actor.body.Orientation);
-        world.DynamicTree.AddProxy(mesh, false);
+        try { world.DynamicTree.AddProxy(mesh, false); }
+        catch (ArgumentOutOfRangeException)
+        {
+            Log.Write($"MeshCollider on '{mc.gameObject.name}' is too large for physics; it is left out");
+            return;
+        }
         mesh.inTree = true;
         actor.meshes.Add(mesh);
         mc.meshShape = mesh;

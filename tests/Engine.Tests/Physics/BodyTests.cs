@@ -193,6 +193,11 @@ public class BodyTests
         mesh.SetTriangles(new[] { 0, 1, 2, 0, 3, 1 }, 0);
         var road = new GameObject("Degenerate").AddComponent<MeshCollider>();
         road.sharedMesh = mesh;
+        var huge = new Redline.Engine.Rendering.Mesh();
+        huge.SetVertices(new[] { Vector3.zero, new Vector3(0f, 0f, 1e30f), new Vector3(1e30f, 0f, 0f) });
+        huge.SetTriangles(new[] { 0, 1, 2 }, 0);
+        new GameObject("Huge").AddComponent<MeshCollider>().sharedMesh = huge;
+        StaticBox("HugeBox", new Vector3(0f, -100f, 0f), new Vector3(1e30f, 1f, 1e30f));
         Rigidbody rb = Box("Box", new Vector3(0f, 3f, 0f));
         rb.AddForce(new Vector3(float.NaN, 0f, 0f));
         rb.AddTorque(new Vector3(float.PositiveInfinity, 0f, 0f));

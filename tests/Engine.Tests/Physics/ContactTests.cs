@@ -88,6 +88,31 @@ public class ContactTests
     }
 
     [Fact]
+    public void MovingTriggerPassingASleepingCarRaisesOneEnterOnEachSide()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 200f));
+        Rigidbody car = Box("Player", new Vector3(0f, 0.5f, 0f), mass: 1000f, size: new Vector3(2f, 1f, 4f));
+        var carRecorder = car.gameObject.AddComponent<ContactRecorder>();
+        host.RunFrames(120);
+        Assert.True(car.IsSleeping());
+        var traffic = new GameObject("AI");
+        traffic.transform.position = new Vector3(3f, 0.8f, -30f);
+        traffic.AddComponent<Mover>().velocity = new Vector3(0f, 0f, 20f);
+        var zone = new GameObject("CloseCall", traffic.transform);
+        BoxCollider trigger = zone.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(6f, 2f, 6f);
+        var zoneRecorder = zone.AddComponent<ContactRecorder>();
+        host.RunFrames(240);
+        Assert.True(traffic.transform.position.z > 30f);
+        Assert.Equal(1, carRecorder.triggerEnters);
+        Assert.Equal(1, carRecorder.triggerExits);
+        Assert.Equal(1, zoneRecorder.triggerEnters);
+        Assert.All(carRecorder.enters, c => Assert.Equal("Ground", c.gameObject.name));
+    }
+
+    [Fact]
     public void ChildColliderIsPartOfItsParentsBodyAndDestroyingATouchingColliderEndsTheContact()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
