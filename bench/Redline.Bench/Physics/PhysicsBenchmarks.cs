@@ -7,6 +7,8 @@ using Redline.Engine.Rendering;
 
 namespace Redline.Bench.Physics;
 
+using Physics = Redline.Engine.Physics.Physics;
+
 /// <summary>
 /// The physics layer at highway scale: one dynamic car on ten 4,000-triangle road meshes among 40 traffic
 /// cars moved by their transforms; rebuilding one road collider; 1,000 wheel-length and look-ahead rays.
@@ -111,7 +113,7 @@ public class PhysicsBenchmarks
         for (int i = 0; i < _rayOrigins.Length; i++)
         {
             Vector3 dir = (i & 1) == 0 ? Vector3.down : Vector3.forward;
-            if (Engine.Physics.Physics.Raycast(_rayOrigins[i], dir, out RaycastHit _, 50f)) hits++;
+            if (Physics.Raycast(_rayOrigins[i], dir, out RaycastHit _, 50f)) hits++;
         }
         return hits;
     }
