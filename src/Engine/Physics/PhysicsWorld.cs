@@ -22,8 +22,9 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
     private readonly Dictionary<GameObject, PhysicsActor> _staticActors = new();
     private readonly List<PhysicsActor> _actors = new();
     private readonly List<PhysicsActor> _bodies = new();
-    private readonly HashSet<Collider> _colliders = new();
-    private readonly HashSet<Collider> _triggers = new();
+    // Ordered by creation, so a run's bookkeeping (and the order of its callbacks) repeats exactly.
+    private readonly SortedSet<Collider> _colliders = new(ByCreation.Instance);
+    private readonly SortedSet<Collider> _triggers = new(ByCreation.Instance);
     private readonly Dictionary<ulong, Collider> _shapeColliders = new();
     private readonly Dictionary<ulong, MeshShape> _meshBlocks = new();
     private readonly Dictionary<MeshCollider, MeshShape> _meshShapes = new();
@@ -293,5 +294,11 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
                 Attach(c);
             }
         }
+    }
+
+    private sealed class ByCreation : IComparer<Collider>
+    {
+        public static readonly ByCreation Instance = new();
+        public int Compare(Collider? x, Collider? y) => (x?.physicsId ?? 0).CompareTo(y?.physicsId ?? 0);
     }
 }
