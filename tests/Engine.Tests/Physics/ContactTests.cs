@@ -139,6 +139,29 @@ public class ContactTests
     }
 
     [Fact]
+    public void TheSameSceneRunsToTheSamePosesTwice()
+    {
+        static Vector3[] Run()
+        {
+            using var host = new GameHost(new GameHostOptions { logToConsole = false });
+            Road(Vector3.zero);
+            var bodies = new List<Rigidbody>();
+            for (int i = 0; i < 6; i++)
+            {
+                Rigidbody rb = Box("Crate" + i, new Vector3(0.3f * i, 1f + 1.1f * i, 0.2f * i));
+                rb.angularVelocity = new Vector3(i, 0f, 1f);
+                bodies.Add(rb);
+            }
+            BoxCollider traffic = StaticBox("Traffic", new Vector3(0f, 1f, -12f), new Vector3(2f, 1.5f, 4.5f));
+            traffic.gameObject.AddComponent<Mover>().velocity = new Vector3(0f, 0f, 6f);
+            host.RunFrames(240);
+            return bodies.Select(b => b.position).ToArray();
+        }
+        Vector3[] first = Run(), second = Run();
+        for (int i = 0; i < first.Length; i++) Assert.True(first[i].Equals(second[i]), $"{first[i]} vs {second[i]}");
+    }
+
+    [Fact]
     public void IgnoredLayersPassThroughEachOther()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
