@@ -52,6 +52,42 @@ public class BodyTests
         Assert.InRange(box.velocity.z, 14f, 15.1f);
     }
 
+    [Theory]
+    [InlineData("sphere", 0.5f)]
+    [InlineData("capsule", 1f)]
+    [InlineData("capsuleAlongX", 0.5f)]
+    [InlineData("convexMesh", 0.5f)]
+    [InlineData("scaledBox", 1f)]
+    public void EveryShapeRestsOnTheFloorAtItsSize(string kind, float restHeight)
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var go = new GameObject(kind);
+        go.transform.position = new Vector3(0f, 3f, 0f);
+        switch (kind)
+        {
+            case "sphere": go.AddComponent<SphereCollider>(); break;
+            case "capsule": go.AddComponent<CapsuleCollider>(); break;
+            case "capsuleAlongX": go.AddComponent<CapsuleCollider>().direction = 0; break;
+            case "convexMesh": go.AddComponent<MeshCollider>().convex = true; go.GetComponent<MeshCollider>()!.sharedMesh = Cube(); break;
+            default: go.transform.localScale = Vector3.one * 2f; go.AddComponent<BoxCollider>(); break;
+        }
+        var rb = go.AddComponent<Rigidbody>();
+        rb.angularDrag = 5f;
+        host.RunFrames(240);
+        Assert.InRange(go.transform.position.y, restHeight - 0.03f, restHeight + 0.03f);
+    }
+
+    private static Redline.Engine.Rendering.Mesh Cube()
+    {
+        var mesh = new Redline.Engine.Rendering.Mesh();
+        var v = new List<Vector3>();
+        for (int i = 0; i < 8; i++) v.Add(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f));
+        mesh.SetVertices(v);
+        mesh.SetTriangles(new[] { 0, 1, 2, 1, 3, 2, 4, 6, 5, 5, 6, 7 }, 0);
+        return mesh;
+    }
+
     [Fact]
     public void InstantiatedTemplateBodiesJoinTheWorldWithTheirSettings()
     {
