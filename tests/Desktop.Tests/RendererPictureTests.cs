@@ -252,4 +252,26 @@ public sealed class RendererPictureTests
                 if (Math.Abs(synced[y, x].R - lagged[y, x].R) > 40) differing++;
         Assert.True(differing < 60, $"{differing} pixels differ between this frame's and last frame's shadow map");
     }
+
+    [DisplayFact]
+    public void DebugLinesShowOnlyWhileVisibleAndClearAfterTheFrame()
+    {
+        using var f = new RenderFixture();
+        RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        try
+        {
+            foreach (bool visible in new[] { true, false })
+            {
+                DebugLines.visible = visible;
+                DebugLines.Line(new EVector3(-5f, 0f, 10f), new EVector3(5f, 0f, 10f), EColor.yellow);
+                var px = f.Frame();
+                bool drawn = false;
+                for (int y = RenderFixture.Height / 2 - 2; y <= RenderFixture.Height / 2 + 2; y++)
+                    drawn |= px[y, RenderFixture.Width / 2].R > 200;
+                Assert.Equal(visible, drawn);
+                Assert.Empty(DebugLines.lines);
+            }
+        }
+        finally { DebugLines.visible = false; }
+    }
 }
