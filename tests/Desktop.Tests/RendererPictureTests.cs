@@ -274,4 +274,24 @@ public sealed class RendererPictureTests
         }
         finally { DebugLines.visible = false; }
     }
+
+    [DisplayFact]
+    public void TexturesFollowTheirPixelsAfterApply()
+    {
+        using var f = new RenderFixture();
+        RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        var tex = new Engine.Rendering.Texture2D(4, 4);
+        tex.Fill(EColor.red);
+        tex.Apply();
+        var quad = new MeshBuilder();
+        quad.Quad(new EVector3(-1f, -1f, 0f), new EVector3(-1f, 1f, 0f), new EVector3(1f, 1f, 0f), new EVector3(1f, -1f, 0f), EColor.white);
+        RenderFixture.Object(quad.ToMesh("Quad"), new EMaterial("Unlit/Texture") { mainTexture = tex }, new EVector3(0f, 0f, 3f));
+        Color Centre() => f.Frame()[RenderFixture.Height / 2, RenderFixture.Width / 2];
+        Assert.True(Centre().R > 240, "red texture");
+        tex.Fill(EColor.blue);
+        Assert.True(Centre().R > 240, "unapplied changes are not shown");
+        tex.Apply();
+        Color c = Centre();
+        Assert.True(c.B > 240 && c.R < 15, $"after Apply {c}");
+    }
 }
