@@ -62,7 +62,9 @@ internal sealed class CarCabin
 
     private void SideGlass(MeshBuilder mb, float side, UvMap uv)
     {
-        var outline = Inset(new[] { Zy(_aR), Zy(_bR), Zy(_mR), Zy(_cR), Zy(_dR) }, 0.075f);
+        // Tall cabins (bus, truck) keep a wider band of paint around their glass.
+        float margin = MathF.Max(0.075f, (_bR.y - _aR.y) * 0.09f);
+        var outline = Inset(new[] { Zy(_aR), Zy(_bR), Zy(_mR), Zy(_cR), Zy(_dR) }, margin);
         float zMin = outline.Min(p => p.x), zMax = outline.Max(p => p.x);
         if (_s.sideGlassEndZ is float end) zMin = MathF.Max(zMin, end);
         int n = Math.Max(1, _s.sideWindows);

@@ -81,7 +81,7 @@ public static class CarShapes
         CarStyle.Bus => new CarShape
         {
             length = 11.5f, width = 2.5f, wheelbase = 6.0f, axleShift = -0.7f, wheelRadius = 0.5f, wheelWidth = 0.3f, clearance = 0.35f,
-            noseY = 1.15f, hoodY = 1.15f, deckY = 1.15f, tailY = 1.15f,
+            noseY = 1.3f, hoodY = 1.3f, deckY = 1.35f, tailY = 1.35f,
             windscreenBaseZ = 5.62f, roofFrontZ = 5.5f, roofRearZ = -5.62f, rearBaseZ = -5.72f, roofY = 3.1f,
             sideWindows = 7, roofNarrowing = 0.95f, noseTaper = 0.03f, tailTaper = 0.02f, twoToneSkirt = true,
         },
