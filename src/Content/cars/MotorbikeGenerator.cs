@@ -14,6 +14,7 @@ internal static class MotorbikeGenerator
     {
         var rng = new ContentRandom(seed ^ 0x0B1E);
         float lean = rng.Range(38f, 48f);
+        float tank = rng.Range(0.9f, 1.1f), nose = rng.Range(-30f, -20f), tail = rng.Range(-18f, -6f);
         UvMap paintUv = LiveryLayout.For(Length, 0.25f, 1.3f);
         UvMap boxUv = MeshBuilder.BoxUv;
         var mb = new MeshBuilder();
@@ -26,14 +27,14 @@ internal static class MotorbikeGenerator
         Limb(mb, CarSlots.Trim, new Vector3(0f, 0.88f, 0.5f), new Vector3(0f, 0.46f, -0.22f), 0.1f, boxUv);
         Box(CarSlots.Trim, new Vector3(0f, 0.46f, 0.08f), new Vector3(0.3f, 0.32f, 0.46f), 0f);
         Box(CarSlots.Chrome, new Vector3(0f, 0.36f, 0.3f), new Vector3(0.24f, 0.2f, 0.12f), 20f, 0.02f);
-        Box(CarSlots.Paint, new Vector3(0f, 0.9f, 0.14f), new Vector3(0.36f, 0.22f, 0.52f), -8f, 0.07f);
-        Box(CarSlots.Paint, new Vector3(0f, 0.84f, 0.6f), new Vector3(0.44f, 0.36f, 0.34f), -25f, 0.09f);
+        Box(CarSlots.Paint, new Vector3(0f, 0.9f, 0.14f), new Vector3(0.36f * tank, 0.22f * tank, 0.52f), -8f, 0.07f);
+        Box(CarSlots.Paint, new Vector3(0f, 0.84f, 0.6f), new Vector3(0.44f, 0.36f, 0.34f), nose, 0.09f);
         Box(CarSlots.Paint, new Vector3(0f, 0.6f, 0.42f), new Vector3(0.46f, 0.3f, 0.5f), 10f, 0.08f);
         Box(CarSlots.Glass, new Vector3(0f, 1.05f, 0.6f), new Vector3(0.32f, 0.03f, 0.26f), -35f, 0.01f);
         Box(CarSlots.HeadLights, new Vector3(0f, 0.82f, 0.79f), new Vector3(0.2f, 0.1f, 0.06f), -25f, 0.02f);
         Box(CarSlots.Trim, new Vector3(0f, 0.86f, -0.3f), new Vector3(0.28f, 0.08f, 0.5f), 4f, 0.03f);
-        Box(CarSlots.Paint, new Vector3(0f, 0.94f, -0.62f), new Vector3(0.24f, 0.14f, 0.4f), -12f, 0.05f);
-        Box(CarSlots.TailLights, new Vector3(0f, 0.98f, -0.83f), new Vector3(0.16f, 0.06f, 0.04f), -12f, 0.01f);
+        Box(CarSlots.Paint, new Vector3(0f, 0.94f, -0.62f), new Vector3(0.24f, 0.14f, 0.4f), tail, 0.05f);
+        Box(CarSlots.TailLights, new Vector3(0f, 0.98f, -0.83f), new Vector3(0.16f, 0.06f, 0.04f), tail, 0.01f);
         Box(CarSlots.Paint, new Vector3(0f, WheelRadius * 2f + 0.06f, front + 0.02f), new Vector3(0.16f, 0.04f, 0.42f), -10f, 0.015f);
         Box(CarSlots.Trim, new Vector3(0f, 1.0f, 0.46f), new Vector3(0.64f, 0.035f, 0.035f), 0f, 0.01f);
         foreach (float side in new[] { -1f, 1f })
