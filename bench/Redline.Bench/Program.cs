@@ -4,6 +4,14 @@ namespace Redline.Bench;
 
 public static class Program
 {
-    /// <summary>Runs the BenchmarkDotNet suites; pass --filter to pick some, --job dry for a smoke run.</summary>
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Runs the BenchmarkDotNet suites (pass --filter to pick some, --job dry for a smoke run), or with
+    /// "frame" first the renderer's frame-time comparison (under a display: xvfb-run).
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "frame") return FrameBench.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

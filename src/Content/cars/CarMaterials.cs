@@ -7,7 +7,8 @@ namespace Redline.Content.Cars;
 /// <summary>
 /// Makes the material of a slot. Lit slots (lights, LED, light bar, sign, flames) have "_EMISSION"
 /// enabled; head and tail lights start dark ("_EmissionColor" black) until <see cref="SetLights"/>
-/// turns them on. Transparent slots use render queue 3000 (shadows 2950, so cars draw over them).
+/// turns them on. Shadows are unlit alpha-blended ("Unlit/Transparent", queue 2950, so glows add over
+/// them); the underglow, flames and the headlight pool are unlit additive glows ("Particles/Additive", queue 3000).
 /// </summary>
 public static class CarMaterials
 {
@@ -31,10 +32,10 @@ public static class CarMaterials
             case CarSlots.LightBarRed: Lit(m, new Color(0.9f, 0.05f, 0.05f), new Color(1f, 0.05f, 0.05f)); break;
             case CarSlots.LightBarBlue: Lit(m, new Color(0.05f, 0.2f, 0.95f), new Color(0.1f, 0.25f, 1f)); break;
             case CarSlots.Sign: Lit(m, new Color(1f, 0.85f, 0.2f), new Color(0.8f, 0.65f, 0.15f)); break;
-            case CarSlots.Led: Lit(m, paint, paint); Transparent(m, EffectTextures.glow, 3000); break;
-            case CarSlots.Flame: Lit(m, new Color(1f, 0.6f, 0.25f), new Color(1f, 0.45f, 0.1f)); Transparent(m, EffectTextures.flame, 3000); break;
-            case CarSlots.Shadow: Set(m, new Color(0f, 0f, 0f, 0.85f), 0f, 0f); Transparent(m, EffectTextures.shadow, 2950); break;
-            case CarSlots.LightPool: Lit(m, new Color(1f, 0.95f, 0.8f, 0.6f), new Color(0.9f, 0.85f, 0.7f)); Transparent(m, EffectTextures.headlightPool, 3000); break;
+            case CarSlots.Led: Lit(m, paint, paint); Transparent(m, EffectTextures.glow, Additive, 3000); break;
+            case CarSlots.Flame: Lit(m, new Color(1f, 0.6f, 0.25f), new Color(1f, 0.45f, 0.1f)); Transparent(m, EffectTextures.flame, Additive, 3000); break;
+            case CarSlots.Shadow: Set(m, new Color(0f, 0f, 0f, 0.85f), 0f, 0f); Transparent(m, EffectTextures.shadow, "Unlit/Transparent", 2950); break;
+            case CarSlots.LightPool: Lit(m, new Color(1f, 0.95f, 0.8f, 0.6f), new Color(0.9f, 0.85f, 0.7f)); Transparent(m, EffectTextures.headlightPool, Additive, 3000); break;
             case CarSlots.RiderSuit: Set(m, new Color(0.1f, 0.1f, 0.12f), 0.1f, 0.45f); break;
             case CarSlots.Helmet: Set(m, Color.Lerp(paint, Color.white, 0.3f), 0.4f, 0.9f); break;
             default: throw new ArgumentException($"no material is defined for the slot '{slot}'", nameof(slot));
@@ -67,8 +68,11 @@ public static class CarMaterials
         m.SetColor("_EmissionColor", emission);
     }
 
-    private static void Transparent(Material m, Texture2D texture, int queue)
+    private const string Additive = "Particles/Additive";
+
+    private static void Transparent(Material m, Texture2D texture, string shader, int queue)
     {
+        m.shader = shader;
         m.mainTexture = texture;
         m.renderQueue = queue;
     }
