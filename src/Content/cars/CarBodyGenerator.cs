@@ -67,7 +67,8 @@ public static class CarBodyGenerator
     private static void AddAccessories(List<CarPart> parts, CarShape s, CarCabin cabin, CarDetails details)
     {
         float reach = s.length > 8f ? 16f : 12f;
-        Mesh led = CarAccessories.Underglow(s.length * 0.9f, s.width * 0.95f, out string[] ledSlots);
+        // Wider than the car, so the glow spills out around it.
+        Mesh led = CarAccessories.Underglow(s.length * 1.15f, s.width * 1.6f, out string[] ledSlots);
         parts.Add(new CarPart("Underglow", CarPartRole.Underglow, led, ledSlots, Vector3.zero, Quaternion.identity));
 
         var (left, right, rotation, length) = cabin.Wipers();
@@ -83,7 +84,7 @@ public static class CarBodyGenerator
         parts.Add(new CarPart("ShadowQuad", CarPartRole.ShadowQuad, quad, quadSlots, new Vector3(0f, 0.02f, 0f), Quaternion.Euler(90f, 0f, 0f)));
         Mesh plate = CarAccessories.ShadowPlate(s.length + 1.1f, s.width + 0.9f, out string[] plateSlots);
         parts.Add(new CarPart("ShadowProjector", CarPartRole.ShadowProjector, plate, plateSlots, Vector3.zero, Quaternion.identity));
-        Mesh pool = CarAccessories.HeadlightPool(s.width * 0.9f, s.width * 3.2f, reach, out string[] poolSlots);
+        Mesh pool = CarAccessories.HeadlightPool(s.width * 0.9f, s.width * 2.6f, reach, out string[] poolSlots);
         parts.Add(new CarPart("HeadlightPool", CarPartRole.HeadlightPool, pool, poolSlots, new Vector3(0f, 0f, s.length * 0.5f + 0.2f), Quaternion.identity));
     }
 }

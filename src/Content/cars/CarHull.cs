@@ -70,6 +70,20 @@ internal sealed class CarHull
         return y;
     }
 
+    // How far the sides rise over the nearest arch: a smooth swell a little longer than the arch.
+    private float Fender(float z, float yt)
+    {
+        float r = _s.archRadius, reach = r * 1.5f, rise = 0f;
+        foreach (float wz in _wheelZ)
+        {
+            float d = MathF.Abs(z - wz);
+            if (d >= reach) continue;
+            float need = _s.wheelRadius + r + 0.07f - yt;
+            rise = MathF.Max(rise, need * (0.5f + 0.5f * MathF.Cos(MathF.PI * d / reach)));
+        }
+        return MathF.Max(0f, rise);
+    }
+
     public void Build(MeshBuilder mb, UvMap uv)
     {
         var rings = Stations().Select(Ring).ToList();
@@ -86,9 +100,12 @@ internal sealed class CarHull
         float shrink = fromEnd < 0.001f ? 1f : fromEnd < 0.08f ? 0.25f : 0f;
         float hw = HalfWidth(z) - 0.06f * shrink;
         float yt = TopY(z) - 0.05f * shrink;
-        float yb = MathF.Min(BottomY(z) + 0.05f * shrink, yt - 0.22f);
+        // A low hood gets fenders: the sides rise over the arches while the middle stays down.
+        float fender = Fender(z, yt);
+        float side = yt + fender;
+        float yb = MathF.Min(BottomY(z) + 0.05f * shrink, side - 0.22f);
         float ct = TopChamfer;
-        float ys = yt - ct * 1.6f;
+        float ys = side - ct * 1.6f;
         float cb = MathF.Min(0.06f, (ys - yb) * 0.3f);
         float crown = 0.025f;
         return new[]
@@ -97,9 +114,9 @@ internal sealed class CarHull
             new Vector3(hw - cb * 1.5f, yb, z),
             new Vector3(hw - 0.03f, yb + cb, z),
             new Vector3(hw, ys, z),
-            new Vector3(hw - ct, yt, z),
+            new Vector3(hw - ct, side, z),
             new Vector3(0f, yt + crown, z),
-            new Vector3(-(hw - ct), yt, z),
+            new Vector3(-(hw - ct), side, z),
             new Vector3(-hw, ys, z),
             new Vector3(-(hw - 0.03f), yb + cb, z),
             new Vector3(-(hw - cb * 1.5f), yb, z),
@@ -117,6 +134,8 @@ internal sealed class CarHull
         {
             z.Add(wz - r - 0.006f);
             z.Add(wz + r + 0.006f);
+            z.Add(wz - r * 1.25f);
+            z.Add(wz + r * 1.25f);
             for (int i = 0; i <= 8; i++) z.Add(wz - r + 2f * r * i / 8f);
         }
         z.RemoveAll(v => v < -half || v > half);

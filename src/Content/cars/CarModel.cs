@@ -12,12 +12,13 @@ public sealed class CarModel
     private readonly Lazy<CarBody> _body;
     private readonly Lazy<Livery[]> _liveries;
 
-    public CarModel(string name, CarStyle style, int seed)
+    /// <param name="paint">The template's colour; by default one the seed picks from the style's palette.</param>
+    public CarModel(string name, CarStyle style, int seed, Color? paint = null)
     {
         this.name = name;
         this.style = style;
         this.seed = seed;
-        paint = CarPalettes.DefaultBody(style, seed);
+        this.paint = paint ?? CarPalettes.DefaultBody(style, seed);
         _body = new Lazy<CarBody>(() => CarBodyGenerator.Generate(style, seed, name), LazyThreadSafetyMode.ExecutionAndPublication);
         _liveries = new Lazy<Livery[]>(() => LiveryGenerator.Generate(Spec()), LazyThreadSafetyMode.ExecutionAndPublication);
     }

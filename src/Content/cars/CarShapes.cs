@@ -52,9 +52,9 @@ public static class CarShapes
         },
         CarStyle.Supercar => new CarShape
         {
-            length = 4.5f, width = 1.96f, wheelbase = 2.66f, axleShift = -0.08f, wheelRadius = 0.34f, wheelWidth = 0.29f, clearance = 0.11f,
-            noseY = 0.46f, hoodY = 0.72f, deckY = 0.92f, tailY = 0.9f,
-            windscreenBaseZ = 0.88f, roofFrontZ = 0.12f, roofRearZ = -0.72f, rearBaseZ = -1.62f, roofY = 1.16f,
+            length = 4.5f, width = 1.96f, wheelbase = 2.66f, axleShift = -0.08f, wheelRadius = 0.32f, wheelWidth = 0.29f, clearance = 0.11f,
+            noseY = 0.54f, hoodY = 0.8f, deckY = 0.95f, tailY = 0.92f,
+            windscreenBaseZ = 0.88f, roofFrontZ = 0.12f, roofRearZ = -0.72f, rearBaseZ = -1.62f, roofY = 1.2f,
             sideWindows = 1, roofNarrowing = 0.68f, spoiler = SpoilerKind.Wing, exhaustCount = 2, noseTaper = 0.16f,
         },
         CarStyle.Suv => new CarShape

@@ -15,6 +15,7 @@ public static class SceneCatalog
     {
         ("empty", EmptyScene.Build),
         ("demo", DemoScene.Build),
+        ("showroom", ShowroomScene.Build),
     };
 
     public static void RegisterAll(GameHost host)

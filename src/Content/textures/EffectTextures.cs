@@ -14,7 +14,7 @@ public static class EffectTextures
     }));
     private static readonly Lazy<Texture2D> _glow = new(() => TexturePainter.Paint("Glow", 64, 64, (u, v) =>
     {
-        float f = TexturePainter.RoundedRectFalloff(u - 0.5f, v - 0.5f, 0.3f, 0.38f, 0.15f, 0.2f);
+        float f = TexturePainter.RoundedRectFalloff(u - 0.5f, v - 0.5f, 0.3f, 0.36f, 0.12f, 0.16f);
         return new Color(1f, 1f, 1f, 1f - f);
     }));
     private static readonly Lazy<Texture2D> _flame = new(() => TexturePainter.Paint("Flame", 32, 64, (u, v) =>
@@ -32,7 +32,7 @@ public static class EffectTextures
     {
         float beam(float centre) => MathF.Max(0f, 1f - MathF.Abs(u - centre) / (0.16f + 0.2f * v));
         float a = MathF.Min(1f, beam(0.36f) + beam(0.64f)) * MathF.Sin(MathF.Min(1f, v * 1.25f) * MathF.PI * 0.5f + 0.15f) * (1f - v * v);
-        return new Color(1f, 0.96f, 0.85f, Mathf.Clamp01(a) * 0.6f);
+        return new Color(1f, 0.96f, 0.85f, Mathf.Clamp01(a) * 0.35f);
     }));
 
     /// <summary>White: the plain paintable body (livery 0) and any untextured slot.</summary>

@@ -84,7 +84,7 @@ public class CarBodyTests
     [Theory]
     [InlineData(CarStyle.Hatchback, 3.8f, 4.2f, 1.4f, 1.6f)]
     [InlineData(CarStyle.Sedan, 4.4f, 5f, 1.35f, 1.55f)]
-    [InlineData(CarStyle.Supercar, 4.2f, 4.8f, 1.05f, 1.3f)]
+    [InlineData(CarStyle.Supercar, 4.2f, 4.8f, 1.05f, 1.35f)]
     [InlineData(CarStyle.Suv, 4.4f, 5f, 1.75f, 2f)]
     [InlineData(CarStyle.Bus, 11f, 12.2f, 3f, 3.3f)]
     [InlineData(CarStyle.Motorbike, 1.9f, 2.4f, 1.3f, 1.8f)]
