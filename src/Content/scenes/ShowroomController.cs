@@ -14,14 +14,14 @@ internal sealed class ShowroomController : Behaviour
     private Camera? _camera;
     private Light? _sun;
     private List<ShowroomCar> _cars = new();
-    private List<Vector3> _columns = new();
+    private List<(Vector3 position, float length)> _columns = new();
     private List<Light> _lamps = new();
     private bool _night;
     private int _focus = -1;
     private int _liveryStep;
     private Vector3 _eye, _target;
 
-    public void Setup(Camera camera, Light sun, List<ShowroomCar> cars, List<Vector3> columns, List<Light> lamps, bool night, int? focus)
+    public void Setup(Camera camera, Light sun, List<ShowroomCar> cars, List<(Vector3 position, float length)> columns, List<Light> lamps, bool night, int? focus)
     {
         _camera = camera;
         _sun = sun;
@@ -58,14 +58,16 @@ internal sealed class ShowroomController : Behaviour
     {
         if (_focus < 0)
         {
-            float mid = (_columns[0].x + _columns[^1].x) * 0.5f, width = MathF.Abs(_columns[^1].x - _columns[0].x);
+            float mid = (_columns[0].position.x + _columns[^1].position.x) * 0.5f, width = MathF.Abs(_columns[^1].position.x - _columns[0].position.x);
             _target = new Vector3(mid, 0f, -12f);
             _eye = new Vector3(mid + 2f, width * 0.36f, width * 0.74f);
             return;
         }
-        Vector3 c = _columns[_focus];
-        _target = c + new Vector3(0.6f, 0.7f, -3f);
-        _eye = c + new Vector3(-5.5f, 2.6f, 8.5f);
+        var (c, length) = _columns[_focus];
+        // Long vehicles are framed from further away.
+        float scale = MathF.Max(1f, length / 4.6f);
+        _target = c + new Vector3(0.6f, 0.7f, -3f) * scale;
+        _eye = c + new Vector3(-5.5f, 2.6f, 8.5f) * scale;
     }
 
     private void SetNight(bool night)

@@ -44,7 +44,7 @@ internal static class ShowroomScene
 
         IReadOnlyList<CarModel> models = CarCatalog.all;
         var cars = new List<ShowroomCar>();
-        var columns = new List<Vector3>();
+        var columns = new List<(Vector3, float)>();
         var lamps = new List<Light>();
         Quaternion rotation = Quaternion.Euler(0f, Yaw, 0f);
         float x = 0f, previous = 0f;
@@ -64,7 +64,7 @@ internal static class ShowroomScene
                 var position = new Vector3(x + r * 0.8f, 0f, -r * (length + 2.2f));
                 cars.Add(new ShowroomCar(model, template, position, rotation, r, CarPalettes.led[(c + r) % CarPalettes.led.Length]));
             }
-            columns.Add(new Vector3(x, 0f, 0f));
+            columns.Add((new Vector3(x, 0f, 0f), MathF.Min(length, 12f)));
             lamps.Add(Lamp(new Vector3(x, 6f, -2f)));
             yield return 0.2f + 0.75f * (c + 1) / models.Count;
         }
