@@ -28,7 +28,7 @@ public class ContentGenerationBenchmarks
     {
         int count = 0;
         foreach (CarModel m in CarCatalog.all)
-            count += LiveryGenerator.Generate(new LiverySpec(m.seed, m.body.size.z, m.body.size.y + 0.1f, m.body.size.x * 0.5f, 1f, m.paint, CarPalettes.Accent(m.paint, m.seed))).Length;
+            count += LiveryGenerator.Generate(new LiveryTarget(m.seed, m.body.size.z, m.body.size.y + 0.1f, m.body.size.x * 0.5f, 1f, m.paint, CarPalettes.Accent(m.paint, m.seed))).Length;
         return count;
     }
 

@@ -36,7 +36,9 @@ internal sealed class CarCabin
         FramedQuad(mb, aL, _aR, _bR, bL, centre, uv, 0.06f, 0.07f, glass: true);
         mb.Quad(CarSlots.Paint, bL, _bR, _mR, mL, Vector3.up, uv);
         mb.Quad(CarSlots.Paint, mL, _mR, _cR, cL, Vector3.up, uv);
-        FramedQuad(mb, cL, _cR, _dR, dL, centre, uv, 0.07f, 0.08f, glass: !_s.trailer);
+        // An upright tail (van, bus) has a window in its doors, not a wall of glass.
+        bool upright = MathF.Abs(_cR.z - _dR.z) < 0.3f && _cR.y - _dR.y > 0.8f;
+        FramedQuad(mb, cL, _cR, _dR, dL, centre, uv, upright ? 0.16f : 0.07f, upright ? (_cR.y - _dR.y) * 0.28f : 0.08f, glass: !_s.trailer);
 
         foreach (float side in new[] { 1f, -1f })
         {

@@ -20,7 +20,7 @@ public sealed class CarModel
         this.seed = seed;
         this.paint = paint ?? CarPalettes.DefaultBody(style, seed);
         _body = new Lazy<CarBody>(() => CarBodyGenerator.Generate(style, seed, name), LazyThreadSafetyMode.ExecutionAndPublication);
-        _liveries = new Lazy<Livery[]>(() => LiveryGenerator.Generate(Spec()), LazyThreadSafetyMode.ExecutionAndPublication);
+        _liveries = new Lazy<Livery[]>(() => LiveryGenerator.Generate(Target()), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string name { get; }
@@ -31,10 +31,10 @@ public sealed class CarModel
     public CarBody body => _body.Value;
     public IReadOnlyList<Livery> liveries => _liveries.Value;
 
-    private LiverySpec Spec()
+    private LiveryTarget Target()
     {
         CarBody b = body;
         float belt = style == CarStyle.Motorbike ? 0.95f : CarShapes.For(style, seed).deckY;
-        return new LiverySpec(seed, b.size.z, b.size.y + 0.1f, b.size.x * 0.5f, belt, paint, CarPalettes.Accent(paint, seed));
+        return new LiveryTarget(seed, b.size.z, b.size.y + 0.1f, b.size.x * 0.5f, belt, paint, CarPalettes.Accent(paint, seed));
     }
 }

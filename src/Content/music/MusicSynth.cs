@@ -78,9 +78,8 @@ public static class MusicSynth
             }
         }
 
-        int total = Dsp.Samples(track.seconds + 1.5f);
-        var stereo = new float[total * 2];
-        for (int i = 0; i < total; i++)
+        var stereo = new float[frames * 2];
+        for (int i = 0; i < frames; i++)
         {
             stereo[2 * i] = Dsp.SoftClip(left[i] * 1.2f);
             stereo[2 * i + 1] = Dsp.SoftClip(right[i] * 1.2f);

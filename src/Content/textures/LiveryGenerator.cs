@@ -6,7 +6,7 @@ namespace Redline.Content.Textures;
 /// <summary>
 /// Paints a car's liveries in the <see cref="LiveryLayout"/>: index 0 is the plain paintable body (white,
 /// tinted by "_Color"), then racing stripes, flames, a race number, a two-tone split and a chequered band,
-/// each with its finish. One spec always gives the same pixels.
+/// each with its finish. One target always gives the same pixels.
 /// </summary>
 public static class LiveryGenerator
 {
@@ -20,39 +20,39 @@ public static class LiveryGenerator
     private delegate Color SidePaint(float fromFront, float y, float viewX);
     private delegate Color TopPaint(float fromFront, float across);
 
-    public static Livery[] Generate(LiverySpec spec)
+    public static Livery[] Generate(LiveryTarget target)
     {
-        var rng = new ContentRandom(spec.seed);
+        var rng = new ContentRandom(target.seed);
         int number = rng.Range(1, 100);
         float phase = rng.Range(0f, 6.28f);
         var result = new Livery[Names.Length];
         result[0] = new Livery(Names[0], EffectTextures.plain, Finishes[0].metallic, Finishes[0].smoothness);
         var painters = new (SidePaint side, TopPaint top)[]
         {
-            Stripes(spec), Flames(spec, phase), RaceNumber(spec, number), TwoTone(spec), Checker(spec),
+            Stripes(target), Flames(target, phase), RaceNumber(target, number), TwoTone(target), Checker(target),
         };
         for (int i = 0; i < painters.Length; i++)
         {
             var (side, top) = painters[i];
-            Texture2D tex = TexturePainter.Paint($"Livery {Names[i + 1]}", Size, Size, (u, v) => Sample(spec, side, top, u, v));
+            Texture2D tex = TexturePainter.Paint($"Livery {Names[i + 1]}", Size, Size, (u, v) => Sample(target, side, top, u, v));
             result[i + 1] = new Livery(Names[i + 1], tex, Finishes[i + 1].metallic, Finishes[i + 1].smoothness);
         }
         return result;
     }
 
-    private static Color Sample(LiverySpec spec, SidePaint side, TopPaint top, float u, float v)
+    private static Color Sample(LiveryTarget target, SidePaint side, TopPaint top, float u, float v)
     {
-        float length = spec.length;
+        float length = target.length;
         if (v <= LiveryLayout.LeftTop)
-            return side(u * length, v / LiveryLayout.LeftTop * spec.height, u * length);
+            return side(u * length, v / LiveryLayout.LeftTop * target.height, u * length);
         if (v >= LiveryLayout.RightBottom)
-            return side((1f - u) * length, (v - LiveryLayout.RightBottom) / (1f - LiveryLayout.RightBottom) * spec.height, u * length);
+            return side((1f - u) * length, (v - LiveryLayout.RightBottom) / (1f - LiveryLayout.RightBottom) * target.height, u * length);
         if (v >= LiveryLayout.TopBottom && v <= LiveryLayout.TopTop)
-            return top((1f - u) * length, (v - 0.5f) / (LiveryLayout.TopTop - 0.5f) * spec.halfWidth);
-        return spec.baseColor;
+            return top((1f - u) * length, (v - 0.5f) / (LiveryLayout.TopTop - 0.5f) * target.halfWidth);
+        return target.baseColor;
     }
 
-    private static (SidePaint, TopPaint) Stripes(LiverySpec s)
+    private static (SidePaint, TopPaint) Stripes(LiveryTarget s)
     {
         Color white = Color.white;
         return (
@@ -66,7 +66,7 @@ public static class LiveryGenerator
             });
     }
 
-    private static (SidePaint, TopPaint) Flames(LiverySpec s, float phase)
+    private static (SidePaint, TopPaint) Flames(LiveryTarget s, float phase)
     {
         Color dark = Color.Lerp(s.baseColor, Color.black, 0.75f);
         float reach = s.length * 0.55f;
@@ -94,7 +94,7 @@ public static class LiveryGenerator
             (f, x) => Tongues(f * 1.6f, x, 0f, s.halfWidth * 0.9f, dark));
     }
 
-    private static (SidePaint, TopPaint) RaceNumber(LiverySpec s, int number)
+    private static (SidePaint, TopPaint) RaceNumber(LiveryTarget s, int number)
     {
         float radius = MathF.Min(0.3f, s.beltHeight * 0.3f);
         float cy = s.beltHeight - radius - 0.12f;
@@ -111,7 +111,7 @@ public static class LiveryGenerator
             (f, x) => Roundel(x, s.length * 0.16f - f, s.baseColor));
     }
 
-    private static (SidePaint, TopPaint) TwoTone(LiverySpec s)
+    private static (SidePaint, TopPaint) TwoTone(LiveryTarget s)
     {
         float split = s.beltHeight * 0.58f;
         return (
@@ -119,7 +119,7 @@ public static class LiveryGenerator
             (f, x) => s.baseColor);
     }
 
-    private static (SidePaint, TopPaint) Checker(LiverySpec s)
+    private static (SidePaint, TopPaint) Checker(LiveryTarget s)
     {
         const float cell = 0.11f;
         Color Cell(float a, float b) => (((int)MathF.Floor(a / cell) + (int)MathF.Floor(b / cell)) & 1) == 0 ? Color.black : Color.white;

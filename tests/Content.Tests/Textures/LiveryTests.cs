@@ -6,12 +6,12 @@ namespace Redline.Content.Tests.Textures;
 
 public class LiveryTests
 {
-    private static LiverySpec Spec(int seed) => new(seed, 4f, 1.6f, 0.87f, 0.95f, new Color(0.8f, 0.1f, 0.1f), new Color(0.1f, 0.2f, 0.9f));
+    private static LiveryTarget Target(int seed) => new(seed, 4f, 1.6f, 0.87f, 0.95f, new Color(0.8f, 0.1f, 0.1f), new Color(0.1f, 0.2f, 0.9f));
 
     [Fact]
     public void Liveries_start_with_the_plain_body_and_carry_names_and_finishes()
     {
-        Livery[] set = LiveryGenerator.Generate(Spec(1));
+        Livery[] set = LiveryGenerator.Generate(Target(1));
         Assert.True(set.Length >= 4);
         Assert.All(set[0].texture.pixelData.ToArray(), p => Assert.Equal(new Color32(255, 255, 255, 255), p));
         Assert.Equal(set.Length, set.Select(l => l.name).Distinct().Count());
@@ -26,7 +26,7 @@ public class LiveryTests
     [Fact]
     public void One_seed_gives_the_same_pixels()
     {
-        Livery[] a = LiveryGenerator.Generate(Spec(9)), b = LiveryGenerator.Generate(Spec(9)), c = LiveryGenerator.Generate(Spec(10));
+        Livery[] a = LiveryGenerator.Generate(Target(9)), b = LiveryGenerator.Generate(Target(9)), c = LiveryGenerator.Generate(Target(10));
         for (int i = 1; i < a.Length; i++) Assert.True(a[i].texture.pixelData.SequenceEqual(b[i].texture.pixelData), a[i].name);
         Assert.False(a[2].texture.pixelData.SequenceEqual(c[2].texture.pixelData), "another seed should give other flames");
     }
@@ -35,7 +35,7 @@ public class LiveryTests
     public void The_race_number_reads_the_right_way_on_both_sides()
     {
         // The left and right side bands hold the same roundel, not a mirror image of it.
-        Livery number = LiveryGenerator.Generate(Spec(4)).First(l => l.name == "Race Number");
+        Livery number = LiveryGenerator.Generate(Target(4)).First(l => l.name == "Race Number");
         var tex = number.texture;
         int size = tex.width, mismatches = 0, inked = 0;
         for (int x = 0; x < size; x++)
