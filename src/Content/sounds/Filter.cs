@@ -4,6 +4,7 @@ namespace Redline.Content.Sounds;
 public struct Filter
 {
     private float _low, _band;
+    private float _cutoff, _f;
 
     public float low => _low;
     public float band => _band;
@@ -12,7 +13,13 @@ public struct Filter
     /// <summary>Feeds one sample; <paramref name="cutoff"/> in Hz (below a sixth of the rate), <paramref name="q"/> above 0.5.</summary>
     public void Process(float input, float cutoff, float q, int rate = Dsp.SampleRate)
     {
-        float f = 2f * MathF.Sin(MathF.PI * MathF.Min(cutoff, rate / 6f) / rate);
+        // Most callers hold the cutoff still, so the coefficient is only recomputed when it moves.
+        if (cutoff != _cutoff || _f == 0f)
+        {
+            _cutoff = cutoff;
+            _f = 2f * MathF.Sin(MathF.PI * MathF.Min(cutoff, rate / 6f) / rate);
+        }
+        float f = _f;
         float damp = 1f / q;
         high = input - _low - damp * _band;
         _band += f * high;
