@@ -135,12 +135,16 @@ public static class MusicSynth
         int s0 = Dsp.Samples(start), n = Dsp.Samples(length);
         var filter = new Filter();
         float p = 0f, d = f / SampleRate;
+        float sweep = 1f, sweepStep = MathF.Exp(-1f / (0.08f * SampleRate));
+        float cutoff = 1080f;
         for (int i = 0; i < n && s0 + i < l.Length; i++)
         {
             float t = i / (float)SampleRate;
             p = Frac(p + d);
+            sweep *= sweepStep;
+            // The filter sweep moves slowly, so its coefficient is renewed every 32 samples.
+            if ((i & 31) == 0) cutoff = 180f + 900f * sweep;
             float env = MathF.Min(1f, t * 200f) * MathF.Min(1f, (length - t) * 80f);
-            float cutoff = 180f + 900f * MathF.Exp(-t / 0.08f);
             float y = filter.LowPass(2f * p - 1f, cutoff, 1.2f) * env * gain + MathF.Sin(p * 2f * MathF.PI) * env * gain * 0.5f;
             l[s0 + i] += y;
             r[s0 + i] += y;
@@ -152,13 +156,19 @@ public static class MusicSynth
         int s0 = Dsp.Samples(start), n = Dsp.Samples(length);
         var filter = new Filter();
         float p = 0f, d = f / SampleRate;
+        float decay = 1f, decayStep = MathF.Exp(-1f / (length * 0.35f * SampleRate));
+        float sweep = 1f, sweepStep = MathF.Exp(-1f / (0.1f * SampleRate));
+        float cutoff = 800f + 3000f * brightness;
         for (int i = 0; i < n && s0 + i < l.Length; i++)
         {
             float t = i / (float)SampleRate;
             p = Frac(p + d);
-            float env = MathF.Min(1f, t * 300f) * MathF.Exp(-t / (length * 0.35f));
+            decay *= decayStep;
+            sweep *= sweepStep;
+            if ((i & 31) == 0) cutoff = 800f + 3000f * brightness * sweep;
+            float env = MathF.Min(1f, t * 300f) * decay;
             float square = p < 0.5f ? 1f : -1f;
-            float y = filter.LowPass(square, 800f + 3000f * brightness * MathF.Exp(-t / 0.1f), 1f) * env * gain;
+            float y = filter.LowPass(square, cutoff, 1f) * env * gain;
             l[s0 + i] += y * (1f - pan);
             r[s0 + i] += y * (1f + pan);
         }
