@@ -38,7 +38,7 @@ public static class CarBodyGenerator
             parts.Add(new CarPart(w.name, CarPartRole.Wheel, wheelMesh, wheelSlots, w.position, w.isLeft ? Quaternion.Euler(0f, 180f, 0f) : Quaternion.identity));
 
         AddAccessories(parts, shape, cabin, details);
-        if (shape.trailer) parts.Add(TrailerGenerator.Build(shape, out _));
+        if (shape.trailer) parts.Add(TrailerGenerator.Build(shape));
 
         var size = new Vector3(shape.width, shape.roofY, shape.length);
         return new CarBody(name, style, seed, parts, wheels, details.headLights, details.tailLights, details.exhausts, size);

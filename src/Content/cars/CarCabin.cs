@@ -38,6 +38,7 @@ internal sealed class CarCabin
         mb.Quad(CarSlots.Paint, mL, _mR, _cR, cL, Vector3.up, uv);
         // An upright tail (van, bus) has a window in its doors, not a wall of glass.
         bool upright = MathF.Abs(_cR.z - _dR.z) < 0.3f && _cR.y - _dR.y > 0.8f;
+        // A truck's cab backs onto its trailer: no rear window.
         FramedQuad(mb, cL, _cR, _dR, dL, centre, uv, upright ? 0.16f : 0.07f, upright ? (_cR.y - _dR.y) * 0.28f : 0.08f, glass: !_s.trailer);
 
         foreach (float side in new[] { 1f, -1f })

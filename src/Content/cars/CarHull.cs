@@ -87,8 +87,14 @@ internal sealed class CarHull
     public void Build(MeshBuilder mb, UvMap uv)
     {
         var rings = Stations().Select(Ring).ToList();
-        // Bottom and sill faces are dark, the rest is paint.
-        string Slot(int ring, int edge) => edge is 0 or 9 ? CarSlots.Trim : edge is 1 or 8 ? (_s.twoToneSkirt ? CarSlots.Accent : CarSlots.Trim) : edge is 2 or 7 && _s.twoToneSkirt ? CarSlots.Accent : CarSlots.Paint;
+        // Ring edges 0 and 9 are the underside, 1 and 8 the sill chamfers, 2 and 7 the lower sides.
+        string Slot(int ring, int edge)
+        {
+            if (edge is 0 or 9) return CarSlots.Trim;
+            if (edge is 1 or 8) return _s.twoToneSkirt ? CarSlots.Accent : CarSlots.Trim;
+            if (edge is 2 or 7 && _s.twoToneSkirt) return CarSlots.Accent;
+            return CarSlots.Paint;
+        }
         mb.Loft(rings, Slot, uv, CarSlots.Paint, CarSlots.Paint);
     }
 

@@ -9,9 +9,9 @@ internal static class TrailerGenerator
 {
     public const float Length = 8.6f;
 
-    public static CarPart Build(CarShape truck, out float frontZ)
+    public static CarPart Build(CarShape truck)
     {
-        frontZ = truck.rearBaseZ - 0.25f;
+        float frontZ = truck.rearBaseZ - 0.25f;
         float half = Length * 0.5f, hw = truck.halfWidth + 0.02f;
         const float bottom = 1.3f, top = 3.75f;
         var mb = new MeshBuilder();

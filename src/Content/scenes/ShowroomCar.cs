@@ -10,30 +10,30 @@ namespace Redline.Content.Scenes;
 internal sealed class ShowroomCar
 {
     private readonly CarModel _model;
-    private readonly GameObject _root;
     private readonly MeshRenderer _body;
     private readonly MeshRenderer _led;
     private readonly GameObject _pool;
     private readonly MeshRenderer? _trailer;
     private readonly int _paintIndex;
 
-    public ShowroomCar(CarModel model, CarTemplate template, Vector3 position, Quaternion rotation, int livery, Color ledColor)
+    public ShowroomCar(CarModel model, CarTemplate template, Vector3 position, Quaternion rotation, int row, Color ledColor)
     {
         _model = model;
-        _root = EngineObject.Instantiate(template.root, position, rotation);
-        _body = _root.transform.Find(template.body.gameObject.name)!.gameObject.GetComponent<MeshRenderer>()!;
-        _led = _root.transform.Find(template.led.gameObject.name)!.gameObject.GetComponent<MeshRenderer>()!;
-        _pool = _root.transform.Find(template.lightProjector.name)!.gameObject;
-        _trailer = template.trailer is null ? null : _root.transform.Find(template.trailer.gameObject.name)!.gameObject.GetComponent<MeshRenderer>();
+        this.row = row;
+        GameObject root = EngineObject.Instantiate(template.root, position, rotation);
+        _body = root.transform.Find(template.body.gameObject.name)!.gameObject.GetComponent<MeshRenderer>()!;
+        _led = root.transform.Find(template.led.gameObject.name)!.gameObject.GetComponent<MeshRenderer>()!;
+        _pool = root.transform.Find(template.lightProjector.name)!.gameObject;
+        _trailer = template.trailer is null ? null : root.transform.Find(template.trailer.gameObject.name)!.gameObject.GetComponent<MeshRenderer>();
         _paintIndex = template.paintIndex;
         Material led = _led.material!;
         led.SetColor("_Color", ledColor);
         led.SetColor("_EmissionColor", ledColor);
-        SetLivery(livery);
+        SetLivery(row);
     }
 
-    public GameObject root => _root;
-    public CarModel model => _model;
+    /// <summary>Its place in its car's column, which is also the livery it starts with.</summary>
+    public int row { get; }
 
     /// <summary>Shows livery <paramref name="index"/> as a car's looks do: the texture in its own colours, or the plain paint for 0.</summary>
     public void SetLivery(int index)

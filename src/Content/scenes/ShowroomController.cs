@@ -44,7 +44,7 @@ internal sealed class ShowroomController : Behaviour
         if (Input.GetKeyDown(Key.L))
         {
             _liveryStep++;
-            foreach (ShowroomCar car in _cars) car.SetLivery(_cars.Where(c => c.model == car.model).ToList().IndexOf(car) + _liveryStep);
+            foreach (ShowroomCar car in _cars) car.SetLivery(car.row + _liveryStep);
         }
         if (_camera is null) return;
         float k = 1f - MathF.Exp(-Time.unscaledDeltaTime * 4f);
