@@ -85,7 +85,7 @@ internal static class FrameBench
         int boxes = triangles / 12;
         var mat = new EMaterial { color = new EColor(0.55f, 0.5f, 0.45f, 1f) };
         mat.SetFloat("_Glossiness", 0.3f);
-        var builder = new PrimitiveMeshBuilder();
+        var builder = new MeshBuilder();
         int chunk = 0;
         for (int i = 0; i < boxes; i++)
         {
@@ -99,7 +99,7 @@ internal static class FrameBench
                 var go = new GameObject($"Block {chunk++}");
                 go.AddComponent<MeshFilter>().sharedMesh = builder.ToMesh("Block");
                 go.AddComponent<MeshRenderer>().sharedMaterial = mat;
-                builder = new PrimitiveMeshBuilder();
+                builder = new MeshBuilder();
             }
         }
     }

@@ -14,7 +14,7 @@ public sealed class RendererPictureTests
 {
     private static EMesh Box(float size)
     {
-        var b = new PrimitiveMeshBuilder();
+        var b = new MeshBuilder();
         b.Box(EVector3.zero, new EVector3(size, size, size), EColor.white);
         return b.ToMesh("Box");
     }
@@ -72,7 +72,7 @@ public sealed class RendererPictureTests
         on.SetColor("_EmissionColor", new EColor(1f, 0.5f, 0f, 1f));
         var off = new EMaterial(on);
         off.DisableKeyword("_EMISSION");
-        var quad = new PrimitiveMeshBuilder();
+        var quad = new MeshBuilder();
         quad.Quad(new EVector3(-1f, -1f, 0f), new EVector3(-1f, 1f, 0f), new EVector3(1f, 1f, 0f), new EVector3(1f, -1f, 0f), EColor.white);
         EMesh mesh = quad.ToMesh("Quad");
         RenderFixture.Object(mesh, on, new EVector3(1.5f, 0f, 5f));
@@ -89,7 +89,7 @@ public sealed class RendererPictureTests
     public void MeshesAboveSixtyFiveThousandVerticesDrawCompletely()
     {
         using var f = new RenderFixture();
-        var b = new PrimitiveMeshBuilder();
+        var b = new MeshBuilder();
         b.Grid(EVector3.zero, 20f, 300, EColor.white); // 90,601 vertices
         EMesh grid = b.ToMesh("Big Grid");
         Assert.True(grid.vertexCount > 65_535);

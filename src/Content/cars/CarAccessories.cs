@@ -10,7 +10,7 @@ public static class CarAccessories
     /// <summary>A rounded plate just above the ground under the car, uv 0..1 across it for a soft glow; metres.</summary>
     public static Mesh Underglow(float length, float width, out string[] slots)
     {
-        var mb = new MeshBuilder();
+        var mb = new PartMeshBuilder();
         float hx = width * 0.5f, hz = length * 0.5f, r = MathF.Min(hx, hz) * 0.5f;
         var points = new List<Vector3>();
         (float cx, float cz, float start)[] corners = { (hx - r, hz - r, 0f), (-hx + r, hz - r, 90f), (-hx + r, -hz + r, 180f), (hx - r, -hz + r, 270f) };
@@ -28,8 +28,8 @@ public static class CarAccessories
     /// <summary>A wiper lying along local +x from its pivot at the origin, on the local xz plane.</summary>
     public static Mesh Wiper(float length, out string[] slots)
     {
-        var mb = new MeshBuilder();
-        UvMap uv = MeshBuilder.BoxUv;
+        var mb = new PartMeshBuilder();
+        UvMap uv = PartMeshBuilder.BoxUv;
         mb.ChamferBox(CarSlots.Trim, new Vector3(0f, 0.015f, 0f), new Vector3(0.05f, 0.03f, 0.05f), 0.01f, Quaternion.identity, uv);
         mb.ChamferBox(CarSlots.Trim, new Vector3(length * 0.5f, 0.02f, 0.015f), new Vector3(length, 0.012f, 0.018f), 0.004f, Quaternion.identity, uv);
         mb.ChamferBox(CarSlots.Trim, new Vector3(length * 0.55f, 0.008f, 0.035f), new Vector3(length * 0.9f, 0.014f, 0.012f), 0.004f, Quaternion.identity, uv);
@@ -39,7 +39,7 @@ public static class CarAccessories
     /// <summary>Two crossed quads trailing back (−z) from the origin; uv v runs from the pipe (0) to the tip (1).</summary>
     public static Mesh Flame(float length, float width, out string[] slots)
     {
-        var mb = new MeshBuilder();
+        var mb = new PartMeshBuilder();
         UvMap uvFlat = (p, _) => new Vector2(p.x / width + 0.5f, -p.z / length);
         UvMap uvUp = (p, _) => new Vector2(p.y / width + 0.5f, -p.z / length);
         float h = width * 0.5f;
@@ -54,7 +54,7 @@ public static class CarAccessories
     /// <summary>The flat shadow quad: in the xy plane facing −z, x across the car and y along it, uv 0..1.</summary>
     public static Mesh ShadowQuad(float length, float width, out string[] slots)
     {
-        var mb = new MeshBuilder();
+        var mb = new PartMeshBuilder();
         float hx = width * 0.5f, hy = length * 0.5f;
         UvMap uv = (p, _) => new Vector2(p.x / width + 0.5f, p.y / length + 0.5f);
         mb.Quad(CarSlots.Shadow, new(-hx, -hy, 0f), new(hx, -hy, 0f), new(hx, hy, 0f), new(-hx, hy, 0f), Vector3.back, uv);
@@ -64,7 +64,7 @@ public static class CarAccessories
     /// <summary>A soft shadow lying on the car's ground plane (xz, facing up), uv 0..1.</summary>
     public static Mesh ShadowPlate(float length, float width, out string[] slots)
     {
-        var mb = new MeshBuilder();
+        var mb = new PartMeshBuilder();
         float hx = width * 0.5f, hz = length * 0.5f;
         UvMap uv = (p, _) => new Vector2(p.x / width + 0.5f, p.z / length + 0.5f);
         mb.Quad(CarSlots.Shadow, new(-hx, 0.015f, -hz), new(hx, 0.015f, -hz), new(hx, 0.015f, hz), new(-hx, 0.015f, hz), Vector3.up, uv);
@@ -74,7 +74,7 @@ public static class CarAccessories
     /// <summary>The headlight pool: a trapezoid on the road from the nose (z 0) to <paramref name="reach"/> metres ahead, uv v along it.</summary>
     public static Mesh HeadlightPool(float nearWidth, float farWidth, float reach, out string[] slots)
     {
-        var mb = new MeshBuilder();
+        var mb = new PartMeshBuilder();
         UvMap uv = (p, _) => new Vector2(p.x / farWidth + 0.5f, p.z / reach);
         float n = nearWidth * 0.5f, f = farWidth * 0.5f;
         mb.Quad(CarSlots.LightPool, new(-n, 0.035f, 0f), new(n, 0.035f, 0f), new(f, 0.035f, reach), new(-f, 0.035f, reach), Vector3.up, uv);

@@ -24,7 +24,7 @@ public static class CarBodyGenerator
         var cabin = new CarCabin(shape, hull);
         var details = new CarDetails(shape, hull, cabin, paintUv);
 
-        var mb = new MeshBuilder();
+        var mb = new PartMeshBuilder();
         foreach (string slot in new[] { CarSlots.Paint, CarSlots.Glass, CarSlots.Trim, CarSlots.HeadLights, CarSlots.TailLights }) mb.Slot(slot);
         hull.Build(mb, paintUv);
         cabin.Build(mb, paintUv);

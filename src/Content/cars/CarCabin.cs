@@ -28,7 +28,7 @@ internal sealed class CarCabin
     public float roofHalfWidth => _bR.x;
     public float roofMidZ => _mR.z;
 
-    public void Build(MeshBuilder mb, UvMap uv)
+    public void Build(PartMeshBuilder mb, UvMap uv)
     {
         Vector3 centre = new(0f, (_aR.y + _bR.y) * 0.5f, (_aR.z + _dR.z) * 0.5f);
         Vector3 aL = Mirror(_aR), bL = Mirror(_bR), cL = Mirror(_cR), mL = Mirror(_mR), dL = Mirror(_dR);
@@ -63,7 +63,7 @@ internal sealed class CarCabin
         return (left, right, Quaternion.LookRotation(Vector3.Cross(Vector3.right, n), n), width * 0.36f);
     }
 
-    private void SideGlass(MeshBuilder mb, float side, UvMap uv)
+    private void SideGlass(PartMeshBuilder mb, float side, UvMap uv)
     {
         // Tall cabins (bus, truck) keep a wider band of paint around their glass.
         float margin = MathF.Max(0.075f, (_bR.y - _aR.y) * 0.09f);
@@ -95,7 +95,7 @@ internal sealed class CarCabin
         return Mathf.Lerp(beltX, _bR.x, Mathf.InverseLerp(beltY, _bR.y, y));
     }
 
-    private static void FramedQuad(MeshBuilder mb, Vector3 p00, Vector3 p10, Vector3 p11, Vector3 p01, Vector3 centre, UvMap uv, float mu, float mv, bool glass)
+    private static void FramedQuad(PartMeshBuilder mb, Vector3 p00, Vector3 p10, Vector3 p11, Vector3 p01, Vector3 centre, UvMap uv, float mu, float mv, bool glass)
     {
         Vector3 mid = (p00 + p10 + p11 + p01) * 0.25f;
         Vector3 outward = mid - centre;

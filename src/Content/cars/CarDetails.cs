@@ -13,7 +13,7 @@ internal sealed class CarDetails
     private readonly CarHull _hull;
     private readonly CarCabin _cabin;
     private readonly UvMap _paintUv;
-    private readonly UvMap _boxUv = MeshBuilder.BoxUv;
+    private readonly UvMap _boxUv = PartMeshBuilder.BoxUv;
 
     public CarDetails(CarShape shape, CarHull hull, CarCabin cabin, UvMap paintUv)
     {
@@ -27,7 +27,7 @@ internal sealed class CarDetails
     public List<Vector3> tailLights { get; } = new();
     public List<Vector3> exhausts { get; } = new();
 
-    public void Build(MeshBuilder mb)
+    public void Build(PartMeshBuilder mb)
     {
         Front(mb);
         Rear(mb);
@@ -36,7 +36,7 @@ internal sealed class CarDetails
         Extras(mb);
     }
 
-    private void Front(MeshBuilder mb)
+    private void Front(PartMeshBuilder mb)
     {
         float half = _hull.halfLength;
         float hw = _hull.HalfWidth(half) - 0.06f;
@@ -61,7 +61,7 @@ internal sealed class CarDetails
             Box(mb, CarSlots.Trim, new Vector3(0f, _s.clearance - 0.02f, half - 0.12f), new Vector3(2f * hw, 0.03f, 0.36f), 0.01f);
     }
 
-    private void Rear(MeshBuilder mb)
+    private void Rear(PartMeshBuilder mb)
     {
         float half = _hull.halfLength;
         float hw = _hull.HalfWidth(-half) - 0.06f;
@@ -91,7 +91,7 @@ internal sealed class CarDetails
         }
     }
 
-    private void Mirrors(MeshBuilder mb)
+    private void Mirrors(PartMeshBuilder mb)
     {
         float z = _s.windscreenBaseZ - 0.12f;
         float y = _hull.TopY(z) + 0.12f;
@@ -104,7 +104,7 @@ internal sealed class CarDetails
         }
     }
 
-    private void Spoiler(MeshBuilder mb)
+    private void Spoiler(PartMeshBuilder mb)
     {
         float half = _hull.halfLength;
         switch (_s.spoiler)
@@ -129,7 +129,7 @@ internal sealed class CarDetails
         }
     }
 
-    private void Extras(MeshBuilder mb)
+    private void Extras(PartMeshBuilder mb)
     {
         if (_s.hoodScoop)
         {
@@ -162,7 +162,7 @@ internal sealed class CarDetails
         if (_s.pickupBed) Bed(mb);
     }
 
-    private void Bed(MeshBuilder mb)
+    private void Bed(PartMeshBuilder mb)
     {
         float half = _hull.halfLength;
         float front = _s.rearBaseZ - 0.06f, back = -half + 0.04f;
@@ -180,9 +180,9 @@ internal sealed class CarDetails
 
     private static readonly float[] Sides = { -1f, 1f };
 
-    private void Box(MeshBuilder mb, string slot, Vector3 centre, Vector3 size, float chamfer)
+    private void Box(PartMeshBuilder mb, string slot, Vector3 centre, Vector3 size, float chamfer)
         => Box(mb, slot, centre, size, chamfer, Quaternion.identity);
 
-    private void Box(MeshBuilder mb, string slot, Vector3 centre, Vector3 size, float chamfer, Quaternion rotation)
+    private void Box(PartMeshBuilder mb, string slot, Vector3 centre, Vector3 size, float chamfer, Quaternion rotation)
         => mb.ChamferBox(slot, centre, size, chamfer, rotation, slot == CarSlots.Paint ? _paintUv : _boxUv);
 }

@@ -84,7 +84,7 @@ internal sealed class CarHull
         return MathF.Max(0f, rise);
     }
 
-    public void Build(MeshBuilder mb, UvMap uv)
+    public void Build(PartMeshBuilder mb, UvMap uv)
     {
         var rings = Stations().Select(Ring).ToList();
         // Ring edges 0 and 9 are the underside, 1 and 8 the sill chamfers, 2 and 7 the lower sides.

@@ -16,8 +16,8 @@ internal static class MotorbikeGenerator
         float lean = rng.Range(38f, 48f);
         float tank = rng.Range(0.9f, 1.1f), nose = rng.Range(-30f, -20f), tail = rng.Range(-18f, -6f);
         UvMap paintUv = LiveryLayout.For(Length, 0.25f, 1.3f);
-        UvMap boxUv = MeshBuilder.BoxUv;
-        var mb = new MeshBuilder();
+        UvMap boxUv = PartMeshBuilder.BoxUv;
+        var mb = new PartMeshBuilder();
         foreach (string slot in new[] { CarSlots.Paint, CarSlots.Glass, CarSlots.Trim, CarSlots.HeadLights, CarSlots.TailLights, CarSlots.Chrome }) mb.Slot(slot);
         float front = Wheelbase * 0.5f, rear = -Wheelbase * 0.5f;
 
@@ -69,10 +69,10 @@ internal static class MotorbikeGenerator
 
     private static Mesh Rider(float lean, out string[] slots)
     {
-        var mb = new MeshBuilder();
+        var mb = new PartMeshBuilder();
         mb.Slot(CarSlots.RiderSuit);
         mb.Slot(CarSlots.Helmet);
-        UvMap uv = MeshBuilder.BoxUv;
+        UvMap uv = PartMeshBuilder.BoxUv;
         var hip = new Vector3(0f, 0.98f, -0.28f);
         Quaternion bend = Quaternion.Euler(lean, 0f, 0f);
         Vector3 neck = hip + bend * new Vector3(0f, 0.58f, 0f);
@@ -98,7 +98,7 @@ internal static class MotorbikeGenerator
         return mb.Build("Rider", out slots);
     }
 
-    private static void Limb(MeshBuilder mb, string slot, Vector3 from, Vector3 to, float thickness, UvMap uv)
+    private static void Limb(PartMeshBuilder mb, string slot, Vector3 from, Vector3 to, float thickness, UvMap uv)
     {
         Vector3 d = to - from;
         Quaternion q = Quaternion.LookRotation(d, MathF.Abs(d.normalized.y) > 0.95f ? Vector3.forward : Vector3.up);

@@ -14,10 +14,10 @@ internal static class TrailerGenerator
         float frontZ = truck.rearBaseZ - 0.25f;
         float half = Length * 0.5f, hw = truck.halfWidth + 0.02f;
         const float bottom = 1.3f, top = 3.75f;
-        var mb = new MeshBuilder();
+        var mb = new PartMeshBuilder();
         foreach (string slot in new[] { CarSlots.Paint, CarSlots.Trim, CarSlots.TailLights, CarSlots.Tyre, CarSlots.Rim }) mb.Slot(slot);
         UvMap paintUv = LiveryLayout.For(Length, hw, top);
-        UvMap boxUv = MeshBuilder.BoxUv;
+        UvMap boxUv = PartMeshBuilder.BoxUv;
 
         mb.ChamferBox(CarSlots.Paint, new Vector3(0f, (bottom + top) * 0.5f, 0f), new Vector3(2f * hw, top - bottom, Length), 0.08f, Quaternion.identity, paintUv);
         mb.ChamferBox(CarSlots.Trim, new Vector3(0f, bottom - 0.12f, -0.6f), new Vector3(1.1f, 0.24f, Length - 1.6f), 0.03f, Quaternion.identity, boxUv);

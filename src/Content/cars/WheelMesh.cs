@@ -14,8 +14,8 @@ public static class WheelMesh
 
     public static Mesh Build(float radius, float width, int spokes, out string[] slots)
     {
-        var mb = new MeshBuilder();
-        UvMap uv = MeshBuilder.BoxUv;
+        var mb = new PartMeshBuilder();
+        UvMap uv = PartMeshBuilder.BoxUv;
         float h = width * 0.5f, c = MathF.Min(0.05f, width * 0.22f);
         float rim = radius * 0.64f;
         mb.Slot(CarSlots.Tyre);

@@ -3,126 +3,102 @@ using Redline.Engine.Rendering;
 
 namespace Redline.Content.Meshes;
 
-/// <summary>Maps a point on a face (with the face's outward normal) to texture coordinates.</summary>
-public delegate Vector2 UvMap(Vector3 position, Vector3 normal);
-
 /// <summary>
-/// Collects flat-shaded faces into named material slots and turns them into a <see cref="Mesh"/> with
-/// one sub-mesh per used slot. Faces are oriented by an outward hint, so callers never think about
-/// winding; triangles with no area are dropped.
+/// Collects vertices and triangles, then makes a <see cref="Mesh"/>. Triangles wind clockwise seen from
+/// the side their normal points to (the left-handed convention).
 /// </summary>
-public sealed partial class MeshBuilder
+public sealed class MeshBuilder
 {
-    private const float MinTwiceArea = 1e-7f;
+    private readonly List<Vector3> _v = new();
+    private readonly List<Vector3> _n = new();
+    private readonly List<Vector2> _uv = new();
+    private readonly List<Color> _c = new();
+    private readonly List<int> _t = new();
 
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<string> _slotNames = new();
-    private readonly List<List<int>> _slotIndices = new();
+    public int vertexCount => _v.Count;
+    public int triangleCount => _t.Count / 3;
 
-    /// <summary>Planar mapping of x and z, one texture repeat per metre, for parts without a layout.</summary>
-    public static readonly UvMap BoxUv = (p, n) =>
-        MathF.Abs(n.y) > 0.6f ? new Vector2(p.x, p.z) : MathF.Abs(n.x) > MathF.Abs(n.z) ? new Vector2(p.z, p.y) : new Vector2(p.x, p.y);
-
-    public int triangleCount { get; private set; }
-
-    /// <summary>The index of a slot by name, added on first use.</summary>
-    public int Slot(string name)
+    /// <summary>A flat quad from four corners given clockwise seen from the front.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
-        int i = _slotNames.IndexOf(name);
-        if (i >= 0) return i;
-        _slotNames.Add(name);
-        _slotIndices.Add(new List<int>());
-        return _slotNames.Count - 1;
+        Vector3 n = Vector3.Cross(b - a, c - a).normalized;
+        int i = _v.Count;
+        _v.Add(a); _v.Add(b); _v.Add(c); _v.Add(d);
+        for (int k = 0; k < 4; k++) { _n.Add(n); _c.Add(color); }
+        _uv.Add(new Vector2(0, 0)); _uv.Add(new Vector2(0, 1)); _uv.Add(new Vector2(1, 1)); _uv.Add(new Vector2(1, 0));
+        _t.Add(i); _t.Add(i + 1); _t.Add(i + 2);
+        _t.Add(i); _t.Add(i + 2); _t.Add(i + 3);
     }
 
-    /// <summary>
-    /// A convex (or star-shaped around its centroid) polygon as a fan, facing along
-    /// <paramref name="outward"/> (the winding is reversed when the points turn the other way).
-    /// </summary>
-    public void Polygon(string slot, ReadOnlySpan<Vector3> points, Vector3 outward, UvMap uv)
+    /// <summary>An axis-aligned box (12 triangles) around a centre.</summary>
+    public void Box(Vector3 center, Vector3 size, Color color)
     {
-        if (points.Length < 3) return;
-        Vector3 normal = NewellNormal(points);
-        if (normal.sqrMagnitude < 1e-12f) return;
-        bool flip = Vector3.Dot(normal, outward) < 0f;
-        if (flip) normal = -normal;
-        List<int> indices = _slotIndices[Slot(slot)];
-        int start = _positions.Count;
-        for (int i = 0; i < points.Length; i++)
-        {
-            _positions.Add(points[i]);
-            _normals.Add(normal);
-            _uvs.Add(uv(points[i], normal));
-        }
-        for (int i = 1; i + 1 < points.Length; i++)
-        {
-            int a = start, b = start + i, c = start + i + 1;
-            if (flip) (b, c) = (c, b);
-            // Cross(b−a, c−a) along the outward normal is the engine's front face.
-            Vector3 cross = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
-            if (cross.magnitude < MinTwiceArea || Vector3.Dot(cross, normal) <= 0f) continue;
-            indices.Add(a); indices.Add(b); indices.Add(c);
-            triangleCount++;
-        }
+        Vector3 h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => center + new Vector3(x * h.x, y * h.y, z * h.z);
+        Quad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), color); // -z
+        Quad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), color);     // +z
+        Quad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), color);     // +x
+        Quad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), color); // -x
+        Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), color);     // +y
+        Quad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), color); // -y
     }
 
-    public void Quad(string slot, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, UvMap uv)
-        => Polygon(slot, stackalloc Vector3[] { a, b, c, d }, outward, uv);
-
-    public void Triangle(string slot, Vector3 a, Vector3 b, Vector3 c, Vector3 outward, UvMap uv)
-        => Polygon(slot, stackalloc Vector3[] { a, b, c }, outward, uv);
-
-    /// <summary>Appends another builder's faces, moved by <paramref name="offset"/>, keeping their slots.</summary>
-    public void Append(MeshBuilder other, Vector3 offset)
+    /// <summary>A flat grid facing up, <paramref name="cells"/> squares a side, uv 0..1 over the whole.</summary>
+    public void Grid(Vector3 center, float size, int cells, Color color)
     {
-        int baseIndex = _positions.Count;
-        for (int i = 0; i < other._positions.Count; i++)
-        {
-            _positions.Add(other._positions[i] + offset);
-            _normals.Add(other._normals[i]);
-            _uvs.Add(other._uvs[i]);
-        }
-        for (int s = 0; s < other._slotNames.Count; s++)
-        {
-            List<int> into = _slotIndices[Slot(other._slotNames[s])];
-            foreach (int i in other._slotIndices[s]) into.Add(baseIndex + i);
-        }
-        triangleCount += other.triangleCount;
+        int start = _v.Count;
+        float step = size / cells;
+        for (int z = 0; z <= cells; z++)
+            for (int x = 0; x <= cells; x++)
+            {
+                _v.Add(center + new Vector3(-size * 0.5f + x * step, 0f, -size * 0.5f + z * step));
+                _n.Add(Vector3.up);
+                _c.Add(color);
+                _uv.Add(new Vector2(x / (float)cells, z / (float)cells));
+            }
+        for (int z = 0; z < cells; z++)
+            for (int x = 0; x < cells; x++)
+            {
+                int a = start + z * (cells + 1) + x, b = a + cells + 1;
+                _t.Add(a); _t.Add(b); _t.Add(b + 1);
+                _t.Add(a); _t.Add(b + 1); _t.Add(a + 1);
+            }
     }
 
-    /// <summary>
-    /// The mesh, with one sub-mesh per slot that received faces, in first-use order;
-    /// <paramref name="slotNames"/> receives the slot of each sub-mesh.
-    /// </summary>
-    public Mesh Build(string name, out string[] slotNames)
+    /// <summary>A UV sphere with smooth normals.</summary>
+    public void Sphere(Vector3 center, float radius, int rings, int segments, Color color)
     {
-        var used = new List<int>();
-        for (int s = 0; s < _slotNames.Count; s++) if (_slotIndices[s].Count > 0) used.Add(s);
-        var mesh = new Mesh { name = name };
-        mesh.SetVertices(_positions);
-        mesh.SetNormals(_normals);
-        mesh.SetUVs(0, _uvs);
-        mesh.subMeshCount = Math.Max(1, used.Count);
-        for (int i = 0; i < used.Count; i++) mesh.SetTriangles(_slotIndices[used[i]], i, calculateBounds: false);
-        mesh.RecalculateBounds();
-        mesh.RecalculateTangents();
-        slotNames = used.Select(s => _slotNames[s]).ToArray();
-        return mesh;
+        int start = _v.Count;
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = MathF.PI * r / rings;
+            for (int s = 0; s <= segments; s++)
+            {
+                float theta = MathF.Tau * s / segments;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                _v.Add(center + n * radius);
+                _n.Add(n);
+                _c.Add(color);
+                _uv.Add(new Vector2(s / (float)segments, 1f - r / (float)rings));
+            }
+        }
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = start + r * (segments + 1) + s, b = a + segments + 1;
+                _t.Add(a); _t.Add(a + 1); _t.Add(b + 1);
+                _t.Add(a); _t.Add(b + 1); _t.Add(b);
+            }
     }
 
-    private static Vector3 NewellNormal(ReadOnlySpan<Vector3> p)
+    public Mesh ToMesh(string name)
     {
-        Vector3 n = Vector3.zero;
-        for (int i = 0; i < p.Length; i++)
-        {
-            Vector3 a = p[i], b = p[(i + 1) % p.Length];
-            n.x += (a.y - b.y) * (a.z + b.z);
-            n.y += (a.z - b.z) * (a.x + b.x);
-            n.z += (a.x - b.x) * (a.y + b.y);
-        }
-        float len = n.magnitude;
-        return len > 1e-9f ? n / len : Vector3.zero;
+        var m = new Mesh { name = name };
+        m.SetVertices(_v);
+        m.SetNormals(_n);
+        m.SetUVs(0, _uv);
+        m.SetColors(_c.ToArray());
+        m.SetTriangles(_t, 0);
+        return m;
     }
 }

@@ -49,7 +49,7 @@ internal static class DemoScene
         Add("Ground", Ground(), Lit(new Color(0.42f, 0.42f, 0.44f, 1f), 0f, 0.25f), Vector3.zero);
         Add("Red Box", Box(new Vector3(1.6f, 1.6f, 1.6f)), Lit(new Color(0.85f, 0.12f, 0.10f, 1f), 0f, 0.5f), new Vector3(4f, 0.8f, 2f));
         Add("Blue Box", Box(new Vector3(1.6f, 1.6f, 1.6f)), Lit(new Color(0.12f, 0.25f, 0.85f, 1f), 0f, 0.5f), new Vector3(-4f, 0.8f, 2f));
-        var sphere = new PrimitiveMeshBuilder();
+        var sphere = new MeshBuilder();
         sphere.Sphere(Vector3.zero, 1.1f, 24, 40, Color.white);
         Add("Metal Sphere", sphere.ToMesh("Sphere"), Lit(new Color(0.9f, 0.75f, 0.4f, 1f), 1f, 0.85f), new Vector3(0f, 1.1f, 4f));
 
@@ -101,7 +101,7 @@ internal static class DemoScene
         var pool = new Material("Unlit/Transparent") { renderQueue = 3000 };
         pool.mainTexture = SoftDisc();
         pool.color = new Color(1f, 0.85f, 0.55f, 0.35f);
-        var quad = new PrimitiveMeshBuilder();
+        var quad = new MeshBuilder();
         quad.Quad(new Vector3(-1f, 0f, -1f), new Vector3(-1f, 0f, 1f), new Vector3(1f, 0f, 1f), new Vector3(1f, 0f, -1f), Color.white);
         GameObject poolObject = Add("Light Pool", quad.ToMesh("Pool"), pool, foot + new Vector3(0.3f, 0.02f, 0f));
         poolObject.transform.localScale = new Vector3(3f, 1f, 3f);
@@ -124,14 +124,14 @@ internal static class DemoScene
 
     private static Mesh Ground()
     {
-        var b = new PrimitiveMeshBuilder();
+        var b = new MeshBuilder();
         b.Grid(new Vector3(0f, 0f, 60f), 300f, 60, Color.white);
         return b.ToMesh("Ground");
     }
 
     private static Mesh Box(Vector3 size)
     {
-        var b = new PrimitiveMeshBuilder();
+        var b = new MeshBuilder();
         b.Box(Vector3.zero, size, Color.white);
         return b.ToMesh("Box");
     }

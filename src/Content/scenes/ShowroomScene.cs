@@ -34,7 +34,7 @@ internal static class ShowroomScene
         RenderSettings.skybox = new Material("Skybox/Gradient");
         yield return 0.1f;
 
-        var floor = new PrimitiveMeshBuilder();
+        var floor = new MeshBuilder();
         floor.Grid(new Vector3(0f, 0f, -20f), 240f, 48, Color.white);
         var floorMaterial = new Material { color = new Color(0.36f, 0.37f, 0.39f, 1f) };
         floorMaterial.SetFloat("_Glossiness", 0.35f);

@@ -5,7 +5,7 @@ namespace Redline.Content.Meshes;
 /// <summary>Chooses the slot of one loft face: the face between ring <c>ring</c> and the next, at ring edge <c>edge</c>.</summary>
 public delegate string LoftSlot(int ring, int edge);
 
-public sealed partial class MeshBuilder
+public sealed partial class PartMeshBuilder
 {
     /// <summary>
     /// Skins closed rings of equal point count into a tube, optionally capping both ends. Faces point
