@@ -9,7 +9,7 @@ namespace Redline.Content.Cars;
 /// </summary>
 public sealed class CarBody
 {
-    public CarBody(string name, CarStyle style, int seed, IReadOnlyList<CarPart> parts, IReadOnlyList<CarWheel> wheels,
+    public CarBody(string name, CarStyle style, int seed, IReadOnlyList<CarPiece> parts, IReadOnlyList<CarWheel> wheels,
         IReadOnlyList<Vector3> headLights, IReadOnlyList<Vector3> tailLights, IReadOnlyList<Vector3> exhausts, Vector3 size)
     {
         this.name = name;
@@ -26,7 +26,7 @@ public sealed class CarBody
     public string name { get; }
     public CarStyle style { get; }
     public int seed { get; }
-    public IReadOnlyList<CarPart> parts { get; }
+    public IReadOnlyList<CarPiece> parts { get; }
     public IReadOnlyList<CarWheel> wheels { get; }
     public IReadOnlyList<Vector3> headLights { get; }
     public IReadOnlyList<Vector3> tailLights { get; }
@@ -38,15 +38,15 @@ public sealed class CarBody
     public bool isMotorbike => style == CarStyle.Motorbike;
 
     /// <summary>The painted body part.</summary>
-    public CarPart body => First(CarPartRole.Body)!;
+    public CarPiece body => First(CarPartRole.Body)!;
 
-    public CarPart? First(CarPartRole role)
+    public CarPiece? First(CarPartRole role)
     {
-        foreach (CarPart p in parts) if (p.role == role) return p;
+        foreach (CarPiece p in parts) if (p.role == role) return p;
         return null;
     }
 
-    public IEnumerable<CarPart> All(CarPartRole role) => parts.Where(p => p.role == role);
+    public IEnumerable<CarPiece> All(CarPartRole role) => parts.Where(p => p.role == role);
 
-    public CarPart? Find(string partName) => parts.FirstOrDefault(p => p.name == partName);
+    public CarPiece? Find(string partName) => parts.FirstOrDefault(p => p.name == partName);
 }

@@ -31,11 +31,11 @@ public static class CarBodyGenerator
         details.Build(mb);
         Mesh bodyMesh = mb.Build(name + " Body", out string[] bodySlots);
 
-        var parts = new List<CarPart> { new("Body", CarPartRole.Body, bodyMesh, bodySlots, Vector3.zero, Quaternion.identity) };
+        var parts = new List<CarPiece> { new("Body", CarPartRole.Body, bodyMesh, bodySlots, Vector3.zero, Quaternion.identity) };
         int spokes = rng.Range(5, 8);
         Mesh wheelMesh = WheelMesh.Build(shape.wheelRadius, shape.wheelWidth, spokes, out string[] wheelSlots);
         foreach (CarWheel w in wheels)
-            parts.Add(new CarPart(w.name, CarPartRole.Wheel, wheelMesh, wheelSlots, w.position, w.isLeft ? Quaternion.Euler(0f, 180f, 0f) : Quaternion.identity));
+            parts.Add(new CarPiece(w.name, CarPartRole.Wheel, wheelMesh, wheelSlots, w.position, w.isLeft ? Quaternion.Euler(0f, 180f, 0f) : Quaternion.identity));
 
         AddAccessories(parts, shape, cabin, details);
         if (shape.trailer) parts.Add(TrailerGenerator.Build(shape));
@@ -64,27 +64,27 @@ public static class CarBodyGenerator
         return list;
     }
 
-    private static void AddAccessories(List<CarPart> parts, CarShape s, CarCabin cabin, CarDetails details)
+    private static void AddAccessories(List<CarPiece> parts, CarShape s, CarCabin cabin, CarDetails details)
     {
         float reach = s.length > 8f ? 16f : 12f;
         // Wider than the car, so the glow spills out around it.
         Mesh led = CarAccessories.Underglow(s.length * 1.15f, s.width * 1.6f, out string[] ledSlots);
-        parts.Add(new CarPart("Underglow", CarPartRole.Underglow, led, ledSlots, Vector3.zero, Quaternion.identity));
+        parts.Add(new CarPiece("Underglow", CarPartRole.Underglow, led, ledSlots, Vector3.zero, Quaternion.identity));
 
         var (left, right, rotation, length) = cabin.Wipers();
         Mesh wiper = CarAccessories.Wiper(length, out string[] wiperSlots);
-        parts.Add(new CarPart("WiperLeft", CarPartRole.WiperLeft, wiper, wiperSlots, left, rotation));
-        parts.Add(new CarPart("WiperRight", CarPartRole.WiperRight, wiper, wiperSlots, right, rotation));
+        parts.Add(new CarPiece("WiperLeft", CarPartRole.WiperLeft, wiper, wiperSlots, left, rotation));
+        parts.Add(new CarPiece("WiperRight", CarPartRole.WiperRight, wiper, wiperSlots, right, rotation));
 
         Mesh flame = CarAccessories.Flame(0.55f, 0.2f, out string[] flameSlots);
         for (int i = 0; i < details.exhausts.Count; i++)
-            parts.Add(new CarPart($"ExhaustFlame{i}", CarPartRole.ExhaustFlame, flame, flameSlots, details.exhausts[i], Quaternion.identity));
+            parts.Add(new CarPiece($"ExhaustFlame{i}", CarPartRole.ExhaustFlame, flame, flameSlots, details.exhausts[i], Quaternion.identity));
 
         Mesh quad = CarAccessories.ShadowQuad(s.length + 0.5f, s.width + 0.4f, out string[] quadSlots);
-        parts.Add(new CarPart("ShadowQuad", CarPartRole.ShadowQuad, quad, quadSlots, new Vector3(0f, 0.02f, 0f), Quaternion.Euler(90f, 0f, 0f)));
+        parts.Add(new CarPiece("ShadowQuad", CarPartRole.ShadowQuad, quad, quadSlots, new Vector3(0f, 0.02f, 0f), Quaternion.Euler(90f, 0f, 0f)));
         Mesh plate = CarAccessories.ShadowPlate(s.length + 1.1f, s.width + 0.9f, out string[] plateSlots);
-        parts.Add(new CarPart("ShadowProjector", CarPartRole.ShadowProjector, plate, plateSlots, Vector3.zero, Quaternion.identity));
+        parts.Add(new CarPiece("ShadowProjector", CarPartRole.ShadowProjector, plate, plateSlots, Vector3.zero, Quaternion.identity));
         Mesh pool = CarAccessories.HeadlightPool(s.width * 0.9f, s.width * 2.6f, reach, out string[] poolSlots);
-        parts.Add(new CarPart("HeadlightPool", CarPartRole.HeadlightPool, pool, poolSlots, new Vector3(0f, 0f, s.length * 0.5f + 0.2f), Quaternion.identity));
+        parts.Add(new CarPiece("HeadlightPool", CarPartRole.HeadlightPool, pool, poolSlots, new Vector3(0f, 0f, s.length * 0.5f + 0.2f), Quaternion.identity));
     }
 }

@@ -24,9 +24,9 @@ public static class CarTemplateBuilder
             return m;
         }
 
-        var renderers = new Dictionary<CarPart, MeshRenderer>();
-        var objects = new Dictionary<CarPart, GameObject>();
-        foreach (CarPart part in body.parts)
+        var renderers = new Dictionary<CarPiece, MeshRenderer>();
+        var objects = new Dictionary<CarPiece, GameObject>();
+        foreach (CarPiece part in body.parts)
         {
             var go = new GameObject(part.name, root.transform);
             go.transform.SetLocalPositionAndRotation(part.localPosition, part.localRotation);
@@ -43,15 +43,15 @@ public static class CarTemplateBuilder
         GameObject Object(CarPartRole role) => objects[body.First(role)!];
         MeshRenderer? Renderer(CarPartRole role) => body.First(role) is { } p ? renderers[p] : null;
 
-        CarPart bodyPart = body.body;
-        CarPart firstWheel = body.First(CarPartRole.Wheel)!;
+        CarPiece bodyPart = body.body;
+        CarPiece firstWheel = body.First(CarPartRole.Wheel)!;
         var led = Renderer(CarPartRole.Underglow)!;
         led.enabled = false;
         var flames = body.All(CarPartRole.ExhaustFlame).Select(p => objects[p]).ToList();
         foreach (GameObject f in flames) f.SetActive(false);
         Object(CarPartRole.ShadowQuad).SetActive(false);
         Object(CarPartRole.HeadlightPool).SetActive(false);
-        CarPart? trailer = body.First(CarPartRole.Trailer);
+        CarPiece? trailer = body.First(CarPartRole.Trailer);
 
         return new CarTemplate
         {

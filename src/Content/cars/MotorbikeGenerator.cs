@@ -50,17 +50,17 @@ internal static class MotorbikeGenerator
             new("WheelF", new Vector3(0f, WheelRadius, front), WheelRadius, WheelWidth, true, false),
             new("WheelR", new Vector3(0f, WheelRadius, rear), WheelRadius, WheelWidth + 0.04f, false, false),
         };
-        var parts = new List<CarPart> { new("Body", CarPartRole.Body, bodyMesh, bodySlots, Vector3.zero, Quaternion.identity) };
+        var parts = new List<CarPiece> { new("Body", CarPartRole.Body, bodyMesh, bodySlots, Vector3.zero, Quaternion.identity) };
         Mesh wheelMesh = WheelMesh.Build(WheelRadius, WheelWidth, rng.Range(3, 6), out string[] wheelSlots);
-        foreach (CarWheel w in wheels) parts.Add(new CarPart(w.name, CarPartRole.Wheel, wheelMesh, wheelSlots, w.position, Quaternion.identity));
-        parts.Add(new CarPart("Rider", CarPartRole.Rider, Rider(lean, out string[] riderSlots), riderSlots, Vector3.zero, Quaternion.identity));
+        foreach (CarWheel w in wheels) parts.Add(new CarPiece(w.name, CarPartRole.Wheel, wheelMesh, wheelSlots, w.position, Quaternion.identity));
+        parts.Add(new CarPiece("Rider", CarPartRole.Rider, Rider(lean, out string[] riderSlots), riderSlots, Vector3.zero, Quaternion.identity));
 
         var exhaust = new Vector3(0.2f, 0.55f, -0.82f);
-        parts.Add(new CarPart("ExhaustFlame0", CarPartRole.ExhaustFlame, CarAccessories.Flame(0.4f, 0.14f, out string[] fs), fs, exhaust, Quaternion.Euler(-15f, 0f, 0f)));
-        parts.Add(new CarPart("Underglow", CarPartRole.Underglow, CarAccessories.Underglow(1.6f, 0.5f, out string[] ls), ls, Vector3.zero, Quaternion.identity));
-        parts.Add(new CarPart("ShadowQuad", CarPartRole.ShadowQuad, CarAccessories.ShadowQuad(2.4f, 0.9f, out string[] qs), qs, new Vector3(0f, 0.02f, 0f), Quaternion.Euler(90f, 0f, 0f)));
-        parts.Add(new CarPart("ShadowProjector", CarPartRole.ShadowProjector, CarAccessories.ShadowPlate(2.8f, 1.3f, out string[] ps), ps, Vector3.zero, Quaternion.identity));
-        parts.Add(new CarPart("HeadlightPool", CarPartRole.HeadlightPool, CarAccessories.HeadlightPool(0.8f, 4f, 11f, out string[] hs), hs, new Vector3(0f, 0f, Length * 0.5f + 0.2f), Quaternion.identity));
+        parts.Add(new CarPiece("ExhaustFlame0", CarPartRole.ExhaustFlame, CarAccessories.Flame(0.4f, 0.14f, out string[] fs), fs, exhaust, Quaternion.Euler(-15f, 0f, 0f)));
+        parts.Add(new CarPiece("Underglow", CarPartRole.Underglow, CarAccessories.Underglow(1.6f, 0.5f, out string[] ls), ls, Vector3.zero, Quaternion.identity));
+        parts.Add(new CarPiece("ShadowQuad", CarPartRole.ShadowQuad, CarAccessories.ShadowQuad(2.4f, 0.9f, out string[] qs), qs, new Vector3(0f, 0.02f, 0f), Quaternion.Euler(90f, 0f, 0f)));
+        parts.Add(new CarPiece("ShadowProjector", CarPartRole.ShadowProjector, CarAccessories.ShadowPlate(2.8f, 1.3f, out string[] ps), ps, Vector3.zero, Quaternion.identity));
+        parts.Add(new CarPiece("HeadlightPool", CarPartRole.HeadlightPool, CarAccessories.HeadlightPool(0.8f, 4f, 11f, out string[] hs), hs, new Vector3(0f, 0f, Length * 0.5f + 0.2f), Quaternion.identity));
 
         return new CarBody(name, CarStyle.Motorbike, seed, parts, wheels,
             new[] { new Vector3(0f, 0.82f, 0.86f) }, new[] { new Vector3(0f, 0.98f, -0.88f) }, new[] { exhaust },

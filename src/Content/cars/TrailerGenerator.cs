@@ -9,7 +9,7 @@ internal static class TrailerGenerator
 {
     public const float Length = 8.6f;
 
-    public static CarPart Build(CarShape truck)
+    public static CarPiece Build(CarShape truck)
     {
         float frontZ = truck.rearBaseZ - 0.25f;
         float half = Length * 0.5f, hw = truck.halfWidth + 0.02f;
@@ -39,6 +39,6 @@ internal static class TrailerGenerator
                 mb.Disc(CarSlots.Tyre, c - new Vector3(side * w * 0.5f, 0f, 0f), r * 0.6f, 16, -side, boxUv);
             }
         var mesh = mb.Build("Trailer", out string[] slots);
-        return new CarPart("Trailer", CarPartRole.Trailer, mesh, slots, new Vector3(0f, 0f, frontZ - half), Quaternion.identity);
+        return new CarPiece("Trailer", CarPartRole.Trailer, mesh, slots, new Vector3(0f, 0f, frontZ - half), Quaternion.identity);
     }
 }

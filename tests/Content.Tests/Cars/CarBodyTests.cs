@@ -36,7 +36,7 @@ public class CarBodyTests
         int expectedWheels = style switch { CarStyle.Motorbike => 2, CarStyle.Truck => 6, _ => 4 };
         Assert.Equal(expectedWheels, car.wheels.Count);
         Assert.Equal(expectedWheels, car.All(CarPartRole.Wheel).Count());
-        foreach (CarPart wheel in car.All(CarPartRole.Wheel))
+        foreach (CarPiece wheel in car.All(CarPartRole.Wheel))
         {
             Assert.True(wheel.SlotIndex(CarSlots.Tyre) >= 0 && wheel.SlotIndex(CarSlots.Rim) >= 0, $"{style} {wheel.name}: tyre and rim slots");
             Assert.InRange(wheel.localPosition.y, 0.25f, 0.6f);
@@ -61,7 +61,7 @@ public class CarBodyTests
     public void Meshes_have_no_degenerate_or_inside_out_triangles(CarStyle style)
     {
         CarBody car = CarBodyGenerator.Generate(style, 11);
-        foreach (CarPart part in car.parts)
+        foreach (CarPiece part in car.parts)
         {
             Mesh m = part.mesh;
             ReadOnlySpan<Vector3> v = m.vertexData, n = m.normalData;
@@ -92,7 +92,7 @@ public class CarBodyTests
     {
         CarBody car = CarBodyGenerator.Generate(style, 3);
         Bounds b = car.body.mesh.bounds;
-        foreach (CarPart p in car.parts.Where(p => p.role is CarPartRole.Wheel or CarPartRole.Rider))
+        foreach (CarPiece p in car.parts.Where(p => p.role is CarPartRole.Wheel or CarPartRole.Rider))
             b.Encapsulate(new Bounds(p.localPosition + p.mesh.bounds.center, p.mesh.bounds.size));
         Assert.InRange(b.size.z, minLength, maxLength + 0.3f);
         Assert.InRange(b.max.y, minHeight, maxHeight);

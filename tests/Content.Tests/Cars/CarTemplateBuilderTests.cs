@@ -20,7 +20,7 @@ public class CarTemplateBuilderTests
 
         Assert.True(t.root.isTemplateObject);
         Assert.Equal(model.body.parts.Count, t.root.transform.childCount);
-        foreach (CarPart part in model.body.parts)
+        foreach (CarPiece part in model.body.parts)
         {
             Transform? child = t.root.transform.Find(part.name);
             Assert.NotNull(child);
@@ -57,7 +57,7 @@ public class CarTemplateBuilderTests
     public void The_shadow_quad_lies_flat_under_the_car()
     {
         CarBody car = CarCatalog.Get(CarStyle.Coupe).body;
-        CarPart quad = car.First(CarPartRole.ShadowQuad)!;
+        CarPiece quad = car.First(CarPartRole.ShadowQuad)!;
         Vector3 up = quad.localRotation * quad.mesh.normalData[0];
         Assert.True(up.y > 0.99f, $"the quad faces {up}");
         Vector3 along = quad.localRotation * Vector3.up;

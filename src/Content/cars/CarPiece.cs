@@ -7,9 +7,9 @@ namespace Redline.Content.Cars;
 /// One generated part of a car: its mesh (sub-mesh i drawn with the material named <see cref="slots"/>[i])
 /// and where it sits in the car's local frame (metres; x right, y up, z forward, the ground at y 0).
 /// </summary>
-public sealed class CarPart
+public sealed class CarPiece
 {
-    public CarPart(string name, CarPartRole role, Mesh mesh, string[] slots, Vector3 localPosition, Quaternion localRotation)
+    public CarPiece(string name, CarPartRole role, Mesh mesh, string[] slots, Vector3 localPosition, Quaternion localRotation)
     {
         if (slots.Length != mesh.subMeshCount)
             throw new ArgumentException($"part '{name}' has {mesh.subMeshCount} sub-meshes but {slots.Length} slot names", nameof(slots));
