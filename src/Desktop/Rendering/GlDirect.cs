@@ -2,21 +2,48 @@ using System.Runtime.InteropServices;
 
 namespace Redline.Desktop.Rendering;
 
-/// <summary>The one GL call raylib does not expose: clearing depth alone (cameras that clear to depth).</summary>
+/// <summary>
+/// The few GL calls raylib does not expose: clearing depth alone (cameras that clear to depth) and turning a
+/// depth texture into a comparing one (filtered shadow lookups).
+/// </summary>
 internal static unsafe class GlDirect
 {
     private const uint DepthBufferBit = 0x100;
+    private const uint Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
+    private const uint CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessEqual = 0x0203;
     private static delegate* unmanaged<uint, void> _clear;
+    private static delegate* unmanaged<uint, uint, void> _bindTexture;
+    private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
 
     public static void ClearDepth()
     {
-        if (_clear == null)
-        {
-            nint lib = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
-            nint slot = NativeLibrary.GetExport(lib, "glad_glClear");
-            _clear = (delegate* unmanaged<uint, void>)*(nint*)slot;
-        }
+        if (_clear == null) _clear = (delegate* unmanaged<uint, void>)Export("glad_glClear");
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         _clear(DepthBufferBit);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="depthTexture"/> compare against a reference depth with bilinear filtering, so one
+    /// lookup through a shadow sampler returns the lit fraction of the four nearest texels.
+    /// </summary>
+    public static void MakeShadowCompare(uint depthTexture)
+    {
+        if (_bindTexture == null)
+        {
+            _bindTexture = (delegate* unmanaged<uint, uint, void>)Export("glad_glBindTexture");
+            _texParameteri = (delegate* unmanaged<uint, uint, int, void>)Export("glad_glTexParameteri");
+        }
+        _bindTexture(Texture2D, depthTexture);
+        _texParameteri(Texture2D, MinFilter, (int)Linear);
+        _texParameteri(Texture2D, MagFilter, (int)Linear);
+        _texParameteri(Texture2D, CompareMode, (int)CompareRefToTexture);
+        _texParameteri(Texture2D, CompareFunc, (int)LessEqual);
+        _bindTexture(Texture2D, 0);
+    }
+
+    private static nint Export(string name)
+    {
+        nint lib = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
+        return *(nint*)NativeLibrary.GetExport(lib, name);
     }
 }

@@ -59,10 +59,10 @@ internal sealed class SceneRenderer : IDisposable
     public void BeginFrame(int frame) => _frame = frame;
 
     /// <summary>
-    /// Readies the sun's shadow map for a camera's pass; call outside any target, before <see cref="Draw"/>.
-    /// The pass samples the map drawn at the end of the camera's previous pass (shifted by the camera's
+    /// Readies the sun's shadow maps for a camera's pass; call outside any target, before <see cref="Draw"/>.
+    /// The pass samples the maps drawn at the end of the camera's previous pass (shifted by the camera's
     /// move since), because sampling a map in the frame that drew it would stall the rasteriser; the
-    /// first frame draws one at once.
+    /// first frame draws them at once.
     /// </summary>
     public void BeginCamera(ECamera cam)
     {
@@ -73,22 +73,25 @@ internal sealed class SceneRenderer : IDisposable
         if (!_shadows.TryGetValue(cam, out ShadowPair? pair)) _shadows[cam] = pair = new ShadowPair();
         int size = QualitySettings.shadowMapSize;
         Vector3 camPos = cam.transform.position;
-        if (!shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front.size != size)
+        if (!shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front[0].size != size)
         {
-            DrawShadowMap(pair.front, cam, sun, size);
+            DrawShadowMaps(pair.front, cam, sun, size);
             pair.frontCamPos = camPos;
         }
         pair.lastFrame = _frame;
         _activeShadow = pair.front;
+        _shadowDistance = ShadowCascades.Distance(cam);
         Vector3 d = camPos - pair.frontCamPos;
-        _activeLightVP = Raymath.MatrixMultiply(Raymath.MatrixTranslate(d.X, d.Y, d.Z), pair.front.lightViewProjection);
+        Matrix4x4 move = Raymath.MatrixTranslate(d.X, d.Y, d.Z);
+        for (int i = 0; i < ShadowCascades.Count; i++)
+            _activeLightVP[i] = Raymath.MatrixMultiply(move, pair.front[i].lightViewProjection);
     }
 
-    /// <summary>Draws the shadow map the camera's next pass will use; call after <see cref="Draw"/>.</summary>
+    /// <summary>Draws the shadow maps the camera's next pass will use; call after <see cref="Draw"/>.</summary>
     public void EndCamera(ECamera cam)
     {
         if (!_shadowOn || !shadowsFromPreviousFrame || !_shadows.TryGetValue(cam, out ShadowPair? pair)) return;
-        DrawShadowMap(pair.back, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize);
+        DrawShadowMaps(pair.back, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize);
         (pair.front, pair.back) = (pair.back, pair.front);
         pair.frontCamPos = cam.transform.position;
     }
@@ -96,15 +99,26 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether passes use the previous pass's shadow map (no stall, shadows of moving things one frame late).</summary>
     public bool shadowsFromPreviousFrame { get; set; } = true;
 
-    private void DrawShadowMap(ShadowMap map, ECamera cam, Light sun, int size)
+    private void DrawShadowMaps(ShadowMap[] maps, ECamera cam, Light sun, int size)
     {
-        map.EnsureSize(size);
         Vector3 camPos = cam.transform.position;
-        Vector3 fwd = cam.transform.forward;
-        float dist = MathF.Min(QualitySettings.shadowDistance, cam.farClipPlane);
-        float radius = dist * 0.6f;
-        Vector3 center = fwd * (dist * 0.5f);
-        map.Begin(center, radius, sun.transform.forward);
+        Vector3 sunDir = Vector3.Normalize(sun.transform.forward);
+        float dist = ShadowCascades.Distance(cam);
+        for (int i = 0; i < maps.Length; i++)
+        {
+            ShadowMap map = maps[i];
+            map.EnsureSize(size);
+            (Vector3 center, float radius) = ShadowCascades.Sphere(cam, i, dist);
+            map.Begin(center, radius, sunDir, camPos);
+            DrawCasters(cam, camPos, map.center, map.radius, sunDir);
+            map.End();
+        }
+    }
+
+    private void DrawCasters(ECamera cam, Vector3 camPos, Vector3 center, float radius, Vector3 sunDir)
+    {
+        // The map's square reaches √2 radii from its axis; casters up-sun of it shade it too.
+        float reach = radius * 1.42f, upSun = radius * 2f + 60f;
         foreach (MeshRenderer r in MeshRenderer.enabledRenderers)
         {
             if (!r.castShadows || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
@@ -116,32 +130,42 @@ internal sealed class SceneRenderer : IDisposable
                 foreach (GpuChunk c in gpu.Chunks(s))
                 {
                     if (!Sphere(c, model, out Vector3 wc, out float wr)) continue;
-                    if (Vector3.Distance(wc, center) > radius * 1.8f + wr) continue;
+                    Vector3 rel = wc - center;
+                    float along = Vector3.Dot(rel, sunDir);
+                    if (along > radius + wr || along < -upSun - wr) continue;
+                    if ((rel - sunDir * along).Length() > reach + wr) continue;
                     Raylib.DrawMesh(c.mesh, _depthMat, Matrix4x4.Transpose(model));
                 }
             }
         }
-        map.End();
     }
 
-    /// <summary>A camera's two shadow maps: the one its pass samples and the one drawn for its next pass.</summary>
+    /// <summary>A camera's two sets of shadow maps: the one its pass samples and the one drawn for its next pass.</summary>
     private sealed class ShadowPair : IDisposable
     {
-        public ShadowMap front = new(), back = new();
+        public ShadowMap[] front = NewSet(), back = NewSet();
         public Vector3 frontCamPos;
         public int lastFrame = int.MinValue / 2;
 
+        private static ShadowMap[] NewSet()
+        {
+            var set = new ShadowMap[ShadowCascades.Count];
+            for (int i = 0; i < set.Length; i++) set[i] = new ShadowMap();
+            return set;
+        }
+
         public void Dispose()
         {
-            front.Dispose();
-            back.Dispose();
+            foreach (ShadowMap m in front) m.Dispose();
+            foreach (ShadowMap m in back) m.Dispose();
         }
     }
 
     private readonly Dictionary<ECamera, ShadowPair> _shadows = new(ReferenceEqualityComparer.Instance);
-    private ShadowMap? _activeShadow;
-    private Matrix4x4 _activeLightVP;
+    private ShadowMap[]? _activeShadow;
+    private readonly Matrix4x4[] _activeLightVP = new Matrix4x4[ShadowCascades.Count];
     private bool _shadowOn, _shadowSoft;
+    private float _shadowDistance;
 
     /// <summary>
     /// Draws the camera's view into its <see cref="ECamera.rect"/> of the current target of
@@ -385,13 +409,22 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set("shadowMode", _shadowOn ? (_shadowSoft ? 2 : 1) : 0);
         if (_shadowOn)
         {
-            _lit.Set("lightVP", _activeLightVP);
-            _lit.Set("shadowTexel", 1f / _activeShadow!.size);
+            ShadowMap nearMap = _activeShadow![0], farMap = _activeShadow[1];
+            _lit.Set("lightVP0", _activeLightVP[0]);
+            _lit.Set("lightVP1", _activeLightVP[1]);
+            _lit.Set("shadowTexel", 1f / nearMap.size);
+            _lit.Set("shadowNormalOffset", new Vector2(nearMap.texelMetres, farMap.texelMetres) * 1.5f);
+            _lit.Set("shadowBias", new Vector2(nearMap.texelMetres * nearMap.depthPerMetre, farMap.texelMetres * farMap.depthPerMetre));
+            float dist = _shadowDistance;
+            _lit.Set("shadowFade", new Vector2(dist * 0.85f, dist));
             Rlgl.EnableShader(_lit.shader.Id);
             Rlgl.ActiveTextureSlot(10);
-            Rlgl.EnableTexture(_activeShadow.depthTexture);
+            Rlgl.EnableTexture(nearMap.depthTexture);
+            Rlgl.ActiveTextureSlot(11);
+            Rlgl.EnableTexture(farMap.depthTexture);
             Rlgl.ActiveTextureSlot(0);
-            _lit.Set("shadowMap", 10);
+            _lit.Set("shadowMap0", 10);
+            _lit.Set("shadowMap1", 11);
         }
     }
 

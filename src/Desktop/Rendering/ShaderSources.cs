@@ -13,12 +13,16 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texTransform;
-        uniform mat4 lightVP;
+        uniform mat4 lightVP0;
+        uniform mat4 lightVP1;
+        uniform vec2 shadowNormalOffset;
+        uniform vec3 sunDir;
         out vec3 fragPos;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec4 fragShadowPos;
+        out vec3 fragShadowPos0;
+        out vec3 fragShadowPos1;
         void main()
         {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
@@ -26,7 +30,13 @@ internal static class ShaderSources
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             fragColor = vertexColor;
-            fragShadowPos = lightVP * wp;
+            // Look the shadow up a little off the surface, more so where the sun grazes it: no acne
+            // without a depth bias large enough to lift shadows off their casters.
+            float ndl = dot(fragNormal, -sunDir);
+            float grazing = sqrt(clamp(1.0 - ndl * ndl, 0.0, 1.0));
+            vec3 off = fragNormal * grazing;
+            fragShadowPos0 = (lightVP0 * vec4(wp.xyz + off * shadowNormalOffset.x, 1.0)).xyz * 0.5 + 0.5;
+            fragShadowPos1 = (lightVP1 * vec4(wp.xyz + off * shadowNormalOffset.y, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -39,7 +49,8 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec4 fragShadowPos;
+        in vec3 fragShadowPos0;
+        in vec3 fragShadowPos1;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -61,22 +72,58 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform int shadowMode;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap0;
+        uniform sampler2DShadow shadowMap1;
         uniform float shadowTexel;
+        uniform vec2 shadowBias;
+        uniform vec2 shadowFade;
         out vec4 finalColor;
 
-        float sunShadow(vec3 n)
+        // Each lookup already blends the four nearest texels; hard shadows take four lookups half a
+        // texel apart (a 3x3 tent), soft ones nine a texel apart.
+        float filtered(sampler2DShadow map, vec3 p)
         {
-            if (shadowMode == 0) return 1.0;
-            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0006);
-            if (shadowMode == 1) return texture(shadowMap, p.xy).r + bias < p.z ? 0.0 : 1.0;
+            float t = shadowTexel;
+            if (shadowMode == 1)
+                return 0.25 * (texture(map, p + vec3(-0.5 * t, -0.5 * t, 0.0)) + texture(map, p + vec3(0.5 * t, -0.5 * t, 0.0))
+                             + texture(map, p + vec3(-0.5 * t, 0.5 * t, 0.0)) + texture(map, p + vec3(0.5 * t, 0.5 * t, 0.0)));
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    lit += texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r + bias < p.z ? 0.0 : 1.0;
+                    lit += texture(map, p + vec3(x * t, y * t, 0.0));
             return lit / 9.0;
+        }
+
+        // 0 at the middle of a map, 1 at its edge.
+        float edge(vec3 p) { return max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0; }
+
+        float farShadow(float slopeBias)
+        {
+            vec3 p = fragShadowPos1;
+            float e = edge(p);
+            if (e >= 1.0 || p.z >= 1.0) return 1.0;
+            p.z -= shadowBias.y * slopeBias;
+            return mix(filtered(shadowMap1, p), 1.0, smoothstep(0.9, 1.0, e));
+        }
+
+        float sunShadow(float ndl)
+        {
+            if (shadowMode == 0) return 1.0;
+            float dist = length(fragPos);
+            if (dist >= shadowFade.y) return 1.0;
+            // Depth bias in texels of depth: half a texel, plus the surface's rise across one texel.
+            float slopeBias = 0.5 + min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 1e-3), 4.0);
+            vec3 p = fragShadowPos0;
+            float e = edge(p);
+            float s;
+            if (e < 1.0 && p.z < 1.0)
+            {
+                p.z -= shadowBias.x * slopeBias;
+                s = filtered(shadowMap0, p);
+                if (e > 0.8) s = mix(s, farShadow(slopeBias), (e - 0.8) / 0.2);
+            }
+            else s = farShadow(slopeBias);
+            return mix(s, 1.0, smoothstep(shadowFade.x, shadowFade.y, dist));
         }
 
         void main()
@@ -97,7 +144,7 @@ internal static class ShaderSources
             float ndl = max(dot(n, l), 0.0);
             if (ndl > 0.0)
             {
-                float sh = sunShadow(n);
+                float sh = sunShadow(ndl);
                 float target = pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss;
                 col += (diffuse * ndl + f0 * target) * sunColor * sh;
             }

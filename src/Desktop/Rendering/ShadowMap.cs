@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Redline.Desktop.Rendering;
 
 /// <summary>
-/// The sun's depth map: an orthographic view along the sun's direction covering the shadow distance in
-/// front of the camera (camera-relative, like everything else), drawn with a depth-only program.
+/// One of the sun's depth maps: an orthographic view along the sun's direction covering a sphere near the
+/// camera (camera-relative, like everything else), drawn with a depth-only program. The sphere's centre is
+/// snapped to whole texels of the world, so shadow edges hold still while the camera moves and turns.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -17,6 +18,16 @@ internal sealed class ShadowMap : IDisposable
 
     /// <summary>Clip-space transform from camera-relative world positions (raylib layout).</summary>
     public Matrix4x4 lightViewProjection { get; private set; }
+
+    /// <summary>Edge of one texel in metres.</summary>
+    public float texelMetres { get; private set; }
+
+    /// <summary>Change of the stored depth (0..1) per metre along the sun's direction.</summary>
+    public float depthPerMetre { get; private set; }
+
+    /// <summary>The covered sphere's centre, camera-relative after snapping, and its radius in metres.</summary>
+    public Vector3 center { get; private set; }
+    public float radius { get; private set; }
 
     public void EnsureSize(int edge)
     {
@@ -30,24 +41,51 @@ internal sealed class ShadowMap : IDisposable
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
         if (!complete) throw new InvalidOperationException("the shadow map framebuffer is incomplete");
+        GlDirect.MakeShadowCompare(_depthTexture);
         _target = new RenderTexture2D { Id = fbo, Texture = new Texture2D { Id = 0, Width = edge, Height = edge, Mipmaps = 1 } };
     }
 
-    /// <summary>Starts the depth pass; draw the casters, then call <see cref="End"/>.</summary>
-    public void Begin(Vector3 center, float radius, Vector3 sunDirection)
+    /// <summary>
+    /// Starts the depth pass for the sphere at camera-relative <paramref name="sphereCenter"/> of
+    /// <paramref name="sphereRadius"/> metres, the camera standing at world <paramref name="cameraWorld"/>;
+    /// draw the casters, then call <see cref="End"/>.
+    /// </summary>
+    public void Begin(Vector3 sphereCenter, float sphereRadius, Vector3 sunDirection, Vector3 cameraWorld)
     {
+        Vector3 dir = Vector3.Normalize(sunDirection);
+        Vector3 up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        texelMetres = sphereRadius * 2f / size;
+        center = Snap(sphereCenter, cameraWorld, dir, up, texelMetres);
+        radius = sphereRadius;
         Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
-        Vector3 dir = Vector3.Normalize(sunDirection);
-        float back = radius * 2f + 60f;
+        float back = sphereRadius * 2f + 60f;
         Vector3 eye = center - dir * back;
-        Vector3 up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        Rlgl.SetClipPlanes(0.5, back + radius * 2f);
-        var cam = new Camera3D(Mirror(eye), Mirror(center), Mirror(up), radius * 2f, CameraProjection.Orthographic);
+        const float near = 0.5f;
+        float far = back + sphereRadius * 2f;
+        depthPerMetre = 1f / (far - near);
+        Rlgl.SetClipPlanes(near, far);
+        var cam = new Camera3D(Mirror(eye), Mirror(center), Mirror(up), sphereRadius * 2f, CameraProjection.Orthographic);
         Raylib.BeginMode3D(cam);
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
         lightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+    }
+
+    /// <summary>
+    /// Moves a camera-relative centre so that its world position falls on whole texels across the sun's
+    /// view (the map's axes are the ones perpendicular to the sun and to <paramref name="up"/>); the
+    /// world sums run in double so the grid holds far from the origin.
+    /// </summary>
+    internal static Vector3 Snap(Vector3 relative, Vector3 cameraWorld, Vector3 dir, Vector3 up, float texel)
+    {
+        Vector3 ax = Vector3.Normalize(Vector3.Cross(up, dir));
+        Vector3 ay = Vector3.Cross(dir, ax);
+        static double Dot(Vector3 a, Vector3 b, Vector3 c) =>
+            ((double)a.X + b.X) * c.X + ((double)a.Y + b.Y) * c.Y + ((double)a.Z + b.Z) * c.Z;
+        double u = Dot(cameraWorld, relative, ax), v = Dot(cameraWorld, relative, ay);
+        float du = (float)(Math.Round(u / texel) * texel - u), dv = (float)(Math.Round(v / texel) * texel - v);
+        return relative + ax * du + ay * dv;
     }
 
     public void End()

@@ -1,0 +1,46 @@
+using System.Numerics;
+using ECamera = Redline.Engine.Rendering.Camera;
+using Redline.Engine.Rendering;
+
+namespace Redline.Desktop.Rendering;
+
+/// <summary>
+/// Where the sun's two maps lie for a camera: a small one holding the closest stretch of the view (where a
+/// texel would show as several pixels) and a large one out to the shadow distance. Both are spheres, whose
+/// size does not change as the camera turns, so the texel grid can be pinned to the world.
+/// </summary>
+internal static class ShadowCascades
+{
+    public const int Count = 2;
+
+    /// <summary>Share of the shadow distance that the near map covers.</summary>
+    private const float NearShare = 0.22f;
+
+    /// <summary>Metres of view that sun shadows reach for this camera.</summary>
+    public static float Distance(ECamera cam) => MathF.Max(1f, MathF.Min(QualitySettings.shadowDistance, cam.farClipPlane));
+
+    /// <summary>Camera-relative centre and radius of map <paramref name="index"/> (0 near, 1 far).</summary>
+    public static (Vector3 center, float radius) Sphere(ECamera cam, int index, float distance)
+    {
+        Vector3 fwd = cam.transform.forward;
+        if (index == 1) return (fwd * (distance * 0.5f), distance * 0.6f);
+        float near = MathF.Max(0.01f, cam.nearClipPlane);
+        float far = MathF.Max(near + 1f, distance * NearShare);
+        (float along, float radius) = SliceSphere(near, far, cam.fieldOfView, MathF.Max(0.1f, cam.aspect));
+        return (fwd * along, radius);
+    }
+
+    /// <summary>
+    /// The smallest sphere centred on the view axis holding the frustum between depths
+    /// <paramref name="near"/> and <paramref name="far"/>: its distance along the axis and its radius.
+    /// </summary>
+    public static (float along, float radius) SliceSphere(float near, float far, float fieldOfView, float aspect)
+    {
+        float tanV = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f), tanH = tanV * aspect;
+        float k2 = tanV * tanV + tanH * tanH;
+        float along = MathF.Min(far, (near + far) * (1f + k2) * 0.5f);
+        float toNear = (along - near) * (along - near) + near * near * k2;
+        float toFar = (far - along) * (far - along) + far * far * k2;
+        return (along, MathF.Sqrt(MathF.Max(toNear, toFar)));
+    }
+}
