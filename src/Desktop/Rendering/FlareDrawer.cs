@@ -1,17 +1,36 @@
 using System.Numerics;
 using Raylib_cs;
+using Redline.Engine.Core;
+using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
 using Color = Raylib_cs.Color;
-using Shader = Raylib_cs.Shader;
 using ECamera = Redline.Engine.Rendering.Camera;
 
 namespace Redline.Desktop.Rendering;
 
-/// <summary>Lens flares: soft additive discs over the picture where a flare's position is in view.</summary>
-internal static class FlareDrawer
+/// <summary>
+/// Lens flares: soft additive discs over the picture where a flare's position is in view. A flare hides
+/// behind colliders between it and the camera (a ray cast through the physics world), fading over about
+/// a tenth of a second rather than popping.
+/// </summary>
+internal sealed class FlareDrawer
 {
-    public static void Draw(ECamera cam, Vector3 camPos, int left, int top)
+    /// <summary>Hits this close to the flare belong to its own lamp or car and do not hide it (metres).</summary>
+    public const float OwnBodyClearance = 0.5f;
+
+    /// <summary>Visibility change per second while fading in or out.</summary>
+    private const float FadeRate = 8f;
+
+    private readonly Dictionary<(ECamera cam, LensFlare flare), Sight> _sights = new();
+    private readonly List<(ECamera, LensFlare)> _stale = new();
+
+    private struct Sight
+    {
+        public float visibility;
+        public int lastFrame;
+    }
+
+    public void Draw(ECamera cam, Vector3 camPos, int left, int top, int frame)
     {
         IReadOnlyList<LensFlare> flares = LensFlare.enabledFlares;
         if (flares.Count == 0) return;
@@ -23,7 +42,9 @@ internal static class FlareDrawer
             if (dist > f.fadeDistance || dist > cam.farClipPlane || f.brightness <= 0f) continue;
             Engine.Mathematics.Vector3 v = cam.WorldToViewportPoint(p);
             if (v.z <= cam.nearClipPlane || v.x < -0.1f || v.x > 1.1f || v.y < -0.1f || v.y > 1.1f) continue;
-            float fade = 1f - dist / f.fadeDistance;
+            float seen = Visibility(cam, f, camPos, p, dist, frame);
+            if (seen <= 0f) continue;
+            float fade = (1f - dist / f.fadeDistance) * seen;
             float radius = cam.pixelHeight * 0.08f * f.brightness * (0.35f + 0.65f * fade);
             Color inner = SceneRenderer.ToRl(f.color * (fade * 0.9f), 255);
             var outer = new Color(0, 0, 0, 0);
@@ -32,5 +53,41 @@ internal static class FlareDrawer
             Raylib.DrawCircleGradient(x, y, radius * 0.25f, SceneRenderer.ToRl(Engine.Mathematics.Color.white * fade, 255), outer);
         }
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// How much of the flare shows, 0..1: eased towards whether the line from the camera is clear. A flare
+    /// coming into view after a gap takes its state at once, so it never fades in from a stale value.
+    /// </summary>
+    private float Visibility(ECamera cam, LensFlare f, Vector3 camPos, Vector3 flarePos, float dist, int frame)
+    {
+        float target = Blocked(cam, camPos, flarePos, dist) ? 0f : 1f;
+        var key = (cam, f);
+        if (!_sights.TryGetValue(key, out Sight s) || s.lastFrame < frame - 1) s.visibility = target;
+        else
+        {
+            float step = FadeRate * Math.Clamp(Time.unscaledDeltaTime, 0f, 0.25f);
+            s.visibility = target > s.visibility ? MathF.Min(target, s.visibility + step) : MathF.Max(target, s.visibility - step);
+        }
+        s.lastFrame = frame;
+        _sights[key] = s;
+        return s.visibility;
+    }
+
+    private static bool Blocked(ECamera cam, Vector3 camPos, Vector3 flarePos, float dist)
+    {
+        float reach = dist - OwnBodyClearance;
+        if (reach <= 0f) return false;
+        Vector3 dir = (flarePos - camPos) / dist;
+        return Physics.Raycast(camPos, dir, reach, cam.cullingMask & Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+    }
+
+    /// <summary>Forgets flares and cameras gone or unseen for <paramref name="frames"/> frames.</summary>
+    public void Sweep(int frame, int frames)
+    {
+        foreach (var p in _sights)
+            if (p.Key.cam.isDestroyed || p.Key.flare.isDestroyed || frame - p.Value.lastFrame > frames) _stale.Add(p.Key);
+        foreach (var k in _stale) _sights.Remove(k);
+        _stale.Clear();
     }
 }

@@ -39,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(Light light, float key)> _lightPick = new();
     private readonly Vector4[] _lightPos = new Vector4[MaxLights], _lightCol = new Vector4[MaxLights], _lightSpot = new Vector4[MaxLights];
     private readonly ParticleDrawer _particles;
+    private readonly FlareDrawer _flares = new();
     private int _frame;
 
     public SceneRenderer(GpuTextures textures)
@@ -231,7 +232,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
         if (partial) Rlgl.Viewport(0, 0, width, height);
-        FlareDrawer.Draw(cam, camPos, vx, vyTop);
+        _flares.Draw(cam, camPos, vx, vyTop, _frame);
         if (partial) Raylib.EndScissorMode();
     }
 
@@ -259,6 +260,7 @@ internal sealed class SceneRenderer : IDisposable
             _shadows.Remove(c);
         }
         _staleCameras.Clear();
+        _flares.Sweep(_frame, 300);
         foreach (EMesh m in _stale)
         {
             if (_meshes.Remove(m, out GpuMesh? g)) g.Dispose();
