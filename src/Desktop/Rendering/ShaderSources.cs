@@ -79,18 +79,15 @@ internal static class ShaderSources
         uniform vec2 shadowFade;
         out vec4 finalColor;
 
-        // Each lookup already blends the four nearest texels; hard shadows take four lookups half a
-        // texel apart (a 3x3 tent), soft ones nine a texel apart.
+        // Each lookup already blends the four nearest texels (a 2x2 filter), which is what hard shadows
+        // take; soft ones take nine lookups a texel apart.
         float filtered(sampler2DShadow map, vec3 p)
         {
-            float t = shadowTexel;
-            if (shadowMode == 1)
-                return 0.25 * (texture(map, p + vec3(-0.5 * t, -0.5 * t, 0.0)) + texture(map, p + vec3(0.5 * t, -0.5 * t, 0.0))
-                             + texture(map, p + vec3(-0.5 * t, 0.5 * t, 0.0)) + texture(map, p + vec3(0.5 * t, 0.5 * t, 0.0)));
+            if (shadowMode == 1) return texture(map, p);
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    lit += texture(map, p + vec3(x * t, y * t, 0.0));
+                    lit += texture(map, p + vec3(x * shadowTexel, y * shadowTexel, 0.0));
             return lit / 9.0;
         }
 
