@@ -61,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Readies the sun's shadow maps for a camera's pass; call outside any target, before <see cref="Draw"/>.
-    /// The pass samples the maps drawn at the end of the camera's previous pass (shifted by the camera's
+    /// The pass samples the maps drawn at the end of the camera's earlier passes (shifted by the camera's
     /// move since), because sampling a map in the frame that drew it would stall the rasteriser; the
     /// first frame draws them at once.
     /// </summary>
@@ -74,46 +74,48 @@ internal sealed class SceneRenderer : IDisposable
         if (!_shadows.TryGetValue(cam, out ShadowPair? pair)) _shadows[cam] = pair = new ShadowPair();
         int size = QualitySettings.shadowMapSize;
         Vector3 camPos = cam.transform.position;
-        if (!shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front[0].size != size)
+        bool fresh = !shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front[0].size != size;
+        for (int i = 0; i < ShadowCascades.Count; i++)
         {
-            DrawShadowMaps(pair.front, cam, sun, size);
-            pair.frontCamPos = camPos;
+            if (fresh) DrawShadowMap(pair.front[i], i, cam, sun, size);
+            if (fresh) pair.frontCamPos[i] = camPos;
+            Vector3 d = camPos - pair.frontCamPos[i];
+            _activeLightVP[i] = Raymath.MatrixMultiply(Raymath.MatrixTranslate(d.X, d.Y, d.Z), pair.front[i].lightViewProjection);
         }
         pair.lastFrame = _frame;
         _activeShadow = pair.front;
-        _shadowDistance = ShadowCascades.Distance(cam);
-        Vector3 d = camPos - pair.frontCamPos;
-        Matrix4x4 move = Raymath.MatrixTranslate(d.X, d.Y, d.Z);
-        for (int i = 0; i < ShadowCascades.Count; i++)
-            _activeLightVP[i] = Raymath.MatrixMultiply(move, pair.front[i].lightViewProjection);
     }
 
-    /// <summary>Draws the shadow maps the camera's next pass will use; call after <see cref="Draw"/>.</summary>
+    /// <summary>
+    /// Draws the shadow maps the camera's next pass will use; call after <see cref="Draw"/>. The far map is
+    /// redrawn every other frame only: it holds the most casters, and at its distance a frame's lag of
+    /// moving shadows does not show (still ones stay put, the shift covers the camera's move).
+    /// </summary>
     public void EndCamera(ECamera cam)
     {
         if (!_shadowOn || !shadowsFromPreviousFrame || !_shadows.TryGetValue(cam, out ShadowPair? pair)) return;
-        DrawShadowMaps(pair.back, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize);
-        (pair.front, pair.back) = (pair.back, pair.front);
-        pair.frontCamPos = cam.transform.position;
+        Vector3 camPos = cam.transform.position;
+        for (int i = 0; i < ShadowCascades.Count; i++)
+        {
+            if (!ShadowCascades.RedrawnAfter(i, _frame)) continue;
+            DrawShadowMap(pair.back[i], i, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize);
+            (pair.front[i], pair.back[i]) = (pair.back[i], pair.front[i]);
+            pair.frontCamPos[i] = camPos;
+        }
     }
 
     /// <summary>Whether passes use the previous pass's shadow map (no stall, shadows of moving things one frame late).</summary>
     public bool shadowsFromPreviousFrame { get; set; } = true;
 
-    private void DrawShadowMaps(ShadowMap[] maps, ECamera cam, Light sun, int size)
+    private void DrawShadowMap(ShadowMap map, int cascade, ECamera cam, Light sun, int size)
     {
         Vector3 camPos = cam.transform.position;
         Vector3 sunDir = Vector3.Normalize(sun.transform.forward);
-        float dist = ShadowCascades.Distance(cam);
-        for (int i = 0; i < maps.Length; i++)
-        {
-            ShadowMap map = maps[i];
-            map.EnsureSize(size);
-            (Vector3 center, float radius) = ShadowCascades.Sphere(cam, i, dist);
-            map.Begin(center, radius, sunDir, camPos);
-            DrawCasters(cam, camPos, map.center, map.radius, sunDir);
-            map.End();
-        }
+        map.EnsureSize(size);
+        (Vector3 center, float radius) = ShadowCascades.Sphere(cam, cascade, ShadowCascades.Distance(cam));
+        map.Begin(center, radius, sunDir, camPos);
+        DrawCasters(cam, camPos, map.center, map.radius, sunDir);
+        map.End();
     }
 
     private void DrawCasters(ECamera cam, Vector3 camPos, Vector3 center, float radius, Vector3 sunDir)
@@ -141,11 +143,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A camera's two sets of shadow maps: the one its pass samples and the one drawn for its next pass.</summary>
+    /// <summary>A camera's shadow maps: per cascade the one its pass samples and the one drawn for a later pass.</summary>
     private sealed class ShadowPair : IDisposable
     {
         public ShadowMap[] front = NewSet(), back = NewSet();
-        public Vector3 frontCamPos;
+        public readonly Vector3[] frontCamPos = new Vector3[ShadowCascades.Count];
         public int lastFrame = int.MinValue / 2;
 
         private static ShadowMap[] NewSet()
@@ -166,7 +168,6 @@ internal sealed class SceneRenderer : IDisposable
     private ShadowMap[]? _activeShadow;
     private readonly Matrix4x4[] _activeLightVP = new Matrix4x4[ShadowCascades.Count];
     private bool _shadowOn, _shadowSoft;
-    private float _shadowDistance;
 
     /// <summary>
     /// Draws the camera's view into its <see cref="ECamera.rect"/> of the current target of
@@ -417,8 +418,6 @@ internal sealed class SceneRenderer : IDisposable
             _lit.Set("shadowTexel", 1f / nearMap.size);
             _lit.Set("shadowNormalOffset", new Vector2(nearMap.texelMetres, farMap.texelMetres) * 1.5f);
             _lit.Set("shadowBias", new Vector2(nearMap.texelMetres * nearMap.depthPerMetre, farMap.texelMetres * farMap.depthPerMetre));
-            float dist = _shadowDistance;
-            _lit.Set("shadowFade", new Vector2(dist * 0.85f, dist));
             Rlgl.EnableShader(_lit.shader.Id);
             Rlgl.ActiveTextureSlot(10);
             Rlgl.EnableTexture(nearMap.depthTexture);

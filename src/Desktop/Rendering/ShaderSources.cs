@@ -76,7 +76,6 @@ internal static class ShaderSources
         uniform sampler2DShadow shadowMap1;
         uniform float shadowTexel;
         uniform vec2 shadowBias;
-        uniform vec2 shadowFade;
         out vec4 finalColor;
 
         // Each lookup already blends the four nearest texels (a 2x2 filter), which is what hard shadows
@@ -106,8 +105,6 @@ internal static class ShaderSources
         float sunShadow(float ndl)
         {
             if (shadowMode == 0) return 1.0;
-            float dist = length(fragPos);
-            if (dist >= shadowFade.y) return 1.0;
             // Depth bias in texels of depth: half a texel, plus the surface's rise across one texel.
             float slopeBias = 0.5 + min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 1e-3), 4.0);
             vec3 p = fragShadowPos0;
@@ -120,7 +117,7 @@ internal static class ShaderSources
                 if (e > 0.8) s = mix(s, farShadow(slopeBias), (e - 0.8) / 0.2);
             }
             else s = farShadow(slopeBias);
-            return mix(s, 1.0, smoothstep(shadowFade.x, shadowFade.y, dist));
+            return s;
         }
 
         void main()

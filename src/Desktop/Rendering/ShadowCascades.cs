@@ -16,6 +16,9 @@ internal static class ShadowCascades
     /// <summary>Share of the shadow distance that the near map covers.</summary>
     private const float NearShare = 0.22f;
 
+    /// <summary>Whether map <paramref name="index"/> is redrawn after the pass of <paramref name="frame"/>: the near one always, the far one every other frame.</summary>
+    public static bool RedrawnAfter(int index, int frame) => index == 0 || (frame & 1) == 0;
+
     /// <summary>Metres of view that sun shadows reach for this camera.</summary>
     public static float Distance(ECamera cam) => MathF.Max(1f, MathF.Min(QualitySettings.shadowDistance, cam.farClipPlane));
 
