@@ -120,23 +120,29 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawCasters(ECamera cam, Vector3 camPos, Vector3 center, float radius, Vector3 sunDir)
     {
-        // The map's square reaches √2 radii from its axis; casters up-sun of it shade it too.
-        float reach = radius * 1.42f, upSun = radius * 2f + 60f;
+        // Each chunk's box is measured across the map's square and along the sun (a long flat chunk's
+        // bounding sphere would reach far too many maps); casters up-sun of the square shade it too.
+        Vector3 up = MathF.Abs(sunDir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        Vector3 ax = Vector3.Normalize(Vector3.Cross(up, sunDir)), ay = Vector3.Cross(sunDir, ax);
+        float upSun = radius * 2f + 60f;
         foreach (MeshRenderer r in MeshRenderer.enabledRenderers)
         {
             if (!r.castShadows || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             if (!TryMesh(r, out GpuMesh? gpu, out Matrix4x4 model, camPos)) continue;
+            Vector3 mx = new(model.M11, model.M12, model.M13), my = new(model.M21, model.M22, model.M23), mz = new(model.M31, model.M32, model.M33);
             ReadOnlySpan<EMaterial?> slots = r.materialSlots;
             for (int s = 0; s < gpu!.subMeshCount && s < slots.Length; s++)
             {
                 if (slots[s] is not { } m || MaterialKinds.IsTransparent(MaterialKinds.Of(m))) continue;
                 foreach (GpuChunk c in gpu.Chunks(s))
                 {
-                    if (!Sphere(c, model, out Vector3 wc, out float wr)) continue;
-                    Vector3 rel = wc - center;
-                    float along = Vector3.Dot(rel, sunDir);
-                    if (along > radius + wr || along < -upSun - wr) continue;
-                    if ((rel - sunDir * along).Length() > reach + wr) continue;
+                    Vector3 half = (c.boundsMax - c.boundsMin) * 0.5f;
+                    Vector3 rel = Vector3.Transform((c.boundsMin + c.boundsMax) * 0.5f, model) - center;
+                    float Extent(Vector3 axis) => MathF.Abs(Vector3.Dot(mx, axis)) * half.X + MathF.Abs(Vector3.Dot(my, axis)) * half.Y + MathF.Abs(Vector3.Dot(mz, axis)) * half.Z;
+                    if (!float.IsFinite(rel.X + rel.Y + rel.Z)) continue;
+                    if (MathF.Abs(Vector3.Dot(rel, ax)) > radius + Extent(ax) || MathF.Abs(Vector3.Dot(rel, ay)) > radius + Extent(ay)) continue;
+                    float along = Vector3.Dot(rel, sunDir), depth = Extent(sunDir);
+                    if (along - depth > radius || along + depth < -upSun) continue;
                     Raylib.DrawMesh(c.mesh, _depthMat, Matrix4x4.Transpose(model));
                 }
             }
