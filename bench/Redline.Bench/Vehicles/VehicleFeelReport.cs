@@ -1,0 +1,228 @@
+using System.Globalization;
+using Redline.Engine.Mathematics;
+using Redline.Game.Platform.Vehicles;
+
+namespace Redline.Bench.Vehicles;
+
+/// <summary>
+/// Scripted drives of the test car that measure how it feels: acceleration, top speed, braking, rest,
+/// the grip set-up in a long bend, the drift set-up after a handbrake flick, the motorbike on a straight.
+/// Run with: dotnet run -c Release --project bench/Redline.Bench -- vehicle-feel
+/// </summary>
+internal static class VehicleFeelReport
+{
+    public static void Run()
+    {
+        Print("0-100 km/h (s)", Accelerate(out float top, out float topAt), "4 to 8");
+        Print("top speed (km/h)", top, "220 to 300", $"reached after {topAt:0} s");
+        Print("100-0 km/h (m)", Brake(), "within 45");
+        Print("rest drift over 10 s (cm)", Rest() * 100f, "below 1");
+        Bend(out float gripAngle, out float radiusError, out float gripSpeed);
+        Print("grip, 150 m bend at 120 km/h: max |driftAngle|", gripAngle, "below 0.1", $"radius error {radiusError:0.0} m, speed {gripSpeed:0} km/h");
+        Drift(out float driftMax, out float heldSeconds, out bool spun);
+        Print("drift, flick at 70 km/h: max |driftAngle|", driftMax, "above 0.5", $"held above 0.3 for {heldSeconds:0.0} s{(spun ? ", spun" : "")}");
+        Motorbike(out float roll, out float endSpeed);
+        Print("motorbike at 100 km/h, no input: max roll (deg)", roll, "upright", $"speed after 10 s {endSpeed:0} km/h");
+    }
+
+    /// <summary>Prints the state of a full-throttle run twice a second, for tuning.</summary>
+    public static void Trace(int setup)
+    {
+        using var rig = new FeelRig(setup);
+        int frame = 0;
+        rig.Drive(c =>
+        {
+            c.throttleInput = 1f;
+            c.steerInput = FeelRig.HoldLine(c, 0f);
+            if (frame++ % 30 == 0)
+            {
+                VehicleWheel rl = c.RearLeftWheelCollider!;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "t {0,5:0.0}  {1}  load {2,6:0} spin {3,6:0.0} slip {4,6:0.00} torque {5,6:0}",
+                    rig.time, VehicleDebugReadout.Describe(c), rl.load, rl.angularVelocity, rl.forwardSlip, c.driveTorqueAtWheels));
+            }
+            return rig.time < 20f;
+        }, 30f);
+    }
+
+    private static void Print(string what, float value, string target, string note = "")
+        => Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-50} {1,8:0.00}   target {2}{3}", what, value, target, note.Length > 0 ? "   (" + note + ")" : ""));
+
+    private static float Accelerate(out float top, out float topAt)
+    {
+        using var rig = new FeelRig(0);
+        float t100 = float.NaN;
+        float start = rig.time;
+        float best = 0f, bestAt = 0f;
+        rig.Drive(c =>
+        {
+            c.throttleInput = 1f;
+            c.steerInput = FeelRig.HoldLine(c, 0f);
+            if (float.IsNaN(t100) && c.speed >= 100f) t100 = rig.time - start;
+            if (c.speed > best + 0.5f) { best = c.speed; bestAt = rig.time - start; }
+            return true;
+        }, 90f);
+        top = best;
+        topAt = bestAt;
+        return t100;
+    }
+
+    private static float Brake()
+    {
+        using var rig = new FeelRig(0);
+        Vector3 from = default;
+        bool braking = false;
+        float distance = float.NaN;
+        rig.Drive(c =>
+        {
+            c.steerInput = FeelRig.HoldLine(c, 0f);
+            if (!braking)
+            {
+                c.throttleInput = 1f;
+                if (c.speed >= 110f) braking = true;
+                return true;
+            }
+            c.throttleInput = 0f;
+            c.brakeInput = 1f;
+            if (from == default && c.speed <= 100f) from = c.transform.position;
+            if (from != default && c.speed < 0.5f)
+            {
+                distance = Vector3.Distance(from, c.transform.position);
+                return false;
+            }
+            return true;
+        }, 60f);
+        return distance;
+    }
+
+    private static float Rest()
+    {
+        using var rig = new FeelRig(0);
+        rig.Drive(_ => true, 1f);
+        Vector3 a = rig.position;
+        rig.Drive(_ => true, 10f);
+        return Vector3.Distance(a, rig.position);
+    }
+
+    private static void Bend(out float maxAngle, out float radiusError, out float meanSpeed)
+    {
+        using var rig = new FeelRig(0);
+        const float radius = 150f;
+        Vector3 centre = default;
+        bool onBend = false;
+        float entered = 0f, worst = 0f, worstRadius = 0f, speedSum = 0f;
+        int samples = 0;
+        rig.Drive(c =>
+        {
+            if (!onBend)
+            {
+                c.steerInput = FeelRig.HoldLine(c, 0f);
+                FeelRig.HoldSpeed(c, 120f);
+                if (c.speed >= 119f)
+                {
+                    onBend = true;
+                    entered = rig.time;
+                    centre = c.transform.position + c.transform.right * radius;
+                }
+                return true;
+            }
+            FeelRig.HoldSpeed(c, 120f);
+            c.steerInput = FollowCircle(c, centre, radius);
+            if (rig.time - entered > 4f)
+            {
+                worst = MathF.Max(worst, MathF.Abs(c.driftAngle));
+                Vector3 d = c.transform.position - centre;
+                d.y = 0f;
+                worstRadius = MathF.Max(worstRadius, MathF.Abs(d.magnitude - radius));
+                speedSum += c.speed;
+                samples++;
+            }
+            return rig.time - entered < 16f;
+        }, 60f);
+        maxAngle = worst;
+        radiusError = worstRadius;
+        meanSpeed = samples > 0 ? speedSum / samples : 0f;
+    }
+
+    /// <summary>Steers towards a point 25 m further round a clockwise circle.</summary>
+    private static float FollowCircle(VehicleController c, Vector3 centre, float radius)
+    {
+        Vector3 p = c.transform.position;
+        Vector3 d = p - centre;
+        d.y = 0f;
+        float a = MathF.Atan2(d.x, d.z) + 25f / radius;
+        Vector3 target = centre + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * radius;
+        Vector3 local = c.transform.InverseTransformPoint(target);
+        float angle = MathF.Atan2(local.x, local.z) * Mathf.Rad2Deg;
+        return Mathf.Clamp(angle / 10f, -1f, 1f);
+    }
+
+    private static void Drift(out float maxAngle, out float heldSeconds, out bool spun)
+    {
+        using var rig = new FeelRig(1);
+        int phase = 0;
+        float phaseStart = 0f, worst = 0f, held = 0f;
+        bool spin = false;
+        rig.Drive(c =>
+        {
+            float t = rig.time - phaseStart;
+            float slip = c.BodySlipAngle(c.body!.velocity);
+            switch (phase)
+            {
+                case 0:
+                    c.steerInput = FeelRig.HoldLine(c, 0f);
+                    FeelRig.HoldSpeed(c, 72f);
+                    if (c.speed >= 70f) { phase = 1; phaseStart = rig.time; }
+                    break;
+                case 1:
+                    // The flick: turn in and pull the handbrake.
+                    c.steerInput = 1f;
+                    c.throttleInput = 0.3f;
+                    c.handbrakeInput = t < 0.45f ? 1f : 0f;
+                    if (t > 0.45f) { phase = 2; phaseStart = rig.time; }
+                    break;
+                default:
+                    // Hold the slide: counter-steer against too much angle, power keeps the rear out.
+                    c.handbrakeInput = 0f;
+                    float target = -32f;
+                    c.steerInput = Mathf.Clamp((slip - target) * 0.06f, -1f, 1f);
+                    c.throttleInput = Mathf.Clamp01(0.7f + (MathF.Abs(slip) < 32f ? 0.3f : -0.4f));
+                    if (MathF.Abs(slip) > 100f) spin = true;
+                    break;
+            }
+            if (phase > 0)
+            {
+                worst = MathF.Max(worst, MathF.Abs(c.driftAngle));
+                if (MathF.Abs(c.driftAngle) > 0.3f) held += 1f / 60f;
+            }
+            return phase < 2 || rig.time - phaseStart < 8f;
+        }, 60f);
+        maxAngle = worst;
+        heldSeconds = held;
+        spun = spin;
+    }
+
+    private static void Motorbike(out float maxRoll, out float endSpeed)
+    {
+        using var rig = new FeelRig(0, motorbike: true);
+        bool cruising = false;
+        float since = 0f, worst = 0f;
+        rig.Drive(c =>
+        {
+            if (!cruising)
+            {
+                c.steerInput = FeelRig.HoldLine(c, 0f);
+                c.throttleInput = 1f;
+                if (c.speed >= 100f) { cruising = true; since = rig.time; }
+                return true;
+            }
+            c.steerInput = 0f;
+            FeelRig.HoldSpeed(c, 100f);
+            float roll = Mathf.DeltaAngle(0f, c.transform.eulerAngles.z);
+            worst = MathF.Max(worst, MathF.Abs(roll));
+            return rig.time - since < 10f;
+        }, 60f);
+        maxRoll = worst;
+        endSpeed = rig.car.speed;
+    }
+}

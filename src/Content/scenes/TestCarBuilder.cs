@@ -1,0 +1,132 @@
+using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
+using Redline.Engine.Rendering;
+using Redline.Game.Hud;
+using Redline.Game.Platform.Cameras;
+using Redline.Game.Platform.Vehicles;
+
+namespace Redline.Content.Scenes;
+
+/// <summary>
+/// The test track's cars: a 1,300 kg rear-driven coupé and a motorbike, each with four ray-cast wheels
+/// and a camera rig "CAMERAS" (chase, far chase, bonnet, and the drag-race camera last).
+/// </summary>
+internal static class TestCarBuilder
+{
+    public static GameObject Build(Vector3 position, bool motorbike = false)
+    {
+        var car = new GameObject(motorbike ? "TestBike" : "TestCar") { tag = "Player" };
+        car.transform.position = position;
+        var box = car.AddComponent<BoxCollider>();
+        box.size = motorbike ? new Vector3(0.5f, 0.9f, 2f) : new Vector3(1.8f, 0.9f, 4.3f);
+        box.center = new Vector3(0f, 0.2f, 0f);
+        var rb = car.AddComponent<Rigidbody>();
+        rb.mass = motorbike ? 300f : 1300f;
+        AddVisual(car.transform, "Body", box.center, box.size, new Color(0.8f, 0.1f, 0.1f, 1f));
+
+        float track = motorbike ? 0.08f : 0.78f;
+        float half = motorbike ? 0.7f : 1.3f;
+        VehicleWheel fl = AddWheel(car.transform, "FL", new Vector3(-track, 0f, half), false);
+        VehicleWheel fr = AddWheel(car.transform, "FR", new Vector3(track, 0f, half), false);
+        VehicleWheel rl = AddWheel(car.transform, "RL", new Vector3(-track, 0f, -half), true);
+        VehicleWheel rr = AddWheel(car.transform, "RR", new Vector3(track, 0f, -half), true);
+
+        // Wheels first: the controller collects them when it wakes.
+        car.SetActive(false);
+        var controller = car.AddComponent<VehicleController>();
+        controller.FrontLeftWheelCollider = fl;
+        controller.FrontRightWheelCollider = fr;
+        controller.RearLeftWheelCollider = rl;
+        controller.RearRightWheelCollider = rr;
+        if (motorbike) TuneMotorbike(controller, rb);
+        else controller.mass = 1300f;
+        car.AddComponent<VehicleAIController>().enabled = false;
+        BuildRig(car.transform, controller);
+        car.SetActive(true);
+        return car;
+    }
+
+    private static void TuneMotorbike(VehicleController c, Rigidbody rb)
+    {
+        c.motorbike = true;
+        c.mass = 300f;
+        c.centerOfMass = new Vector3(0f, -0.1f, 0f);
+        c.maxEngineTorque = 110f;
+        c.maxEngineRPM = 11000f;
+        c.gearShiftUpRPM = 10200f;
+        c.gearShiftDownRPM = 5000f;
+        c.gearRatios = new[] { 2.8f, 2.0f, 1.6f, 1.35f, 1.18f, 1.05f };
+        c.finalDriveRatio = 3.1f;
+        c.dragCoefficient = 0.2f;
+        c.downforceCoefficient = 0.1f;
+        c.brakeTorque = 1500f;
+        c.handbrakeTorque = 800f;
+        rb.mass = 300f;
+        foreach (VehicleWheel? w in new[] { c.FrontLeftWheelCollider, c.FrontRightWheelCollider, c.RearLeftWheelCollider, c.RearRightWheelCollider })
+        {
+            w!.spring = 30000f;
+            w.damper = 3000f;
+            w.wheelMass = 8f;
+            w.radius = 0.32f;
+        }
+    }
+
+    private static VehicleWheel AddWheel(Transform car, string name, Vector3 local, bool rear)
+    {
+        var go = new GameObject(name, car);
+        go.transform.localPosition = local;
+        var w = go.AddComponent<VehicleWheel>();
+        w.isRear = rear;
+        w.canSteer = !rear;
+        var model = new GameObject(name + "Model", car);
+        model.transform.localPosition = local;
+        var inner = new GameObject("Tyre", model.transform);
+        inner.transform.localScale = new Vector3(0.25f, w.radius * 2f, w.radius * 2f);
+        inner.AddComponent<MeshFilter>().sharedMesh = BoxMeshes.Wheel();
+        inner.AddComponent<MeshRenderer>().sharedMaterial = Flat(new Color(0.1f, 0.1f, 0.1f, 1f));
+        w.wheelModel = model.transform;
+        return w;
+    }
+
+    private static void BuildRig(Transform car, VehicleController controller)
+    {
+        var rig = new GameObject("CAMERAS", car);
+        var manager = rig.AddComponent<CameraManager>();
+        var chase = AddCam(rig.transform, "ChaseCam", car, new Vector3(0f, 2.1f, -5.8f), new Vector3(0f, 1f, 0f), 60f, controller);
+        var far = AddCam(rig.transform, "FarChaseCam", car, new Vector3(0f, 3.2f, -9f), new Vector3(0f, 1f, 2f), 55f, controller);
+        var hood = AddCam(rig.transform, "BonnetCam", car, new Vector3(0f, 1.05f, 0.6f), new Vector3(0f, 1f, 20f), 70f, controller);
+        var drag = AddCam(rig.transform, "DragCam", car, new Vector3(2.6f, 1.1f, -4.5f), new Vector3(0f, 0.6f, 3f), 50f, controller);
+        hood.GetComponent<VirtualCamera>()!.positionDamping = Vector3.zero;
+        manager.cams = new[] { chase, far, hood, drag };
+        manager.dragCam = drag;
+        manager.deactivateAll();
+    }
+
+    private static GameObject AddCam(Transform rig, string name, Transform target, Vector3 offset, Vector3 lookOffset, float fov, VehicleController car)
+    {
+        var go = new GameObject(name, rig);
+        var cam = go.AddComponent<VirtualCamera>();
+        cam.Follow = target;
+        cam.LookAt = target;
+        cam.followOffset = offset;
+        cam.lookAtOffset = lookOffset;
+        cam.fieldOfView = fov;
+        var shake = go.AddComponent<MyCamera>();
+        shake.carController = car;
+        shake.speedShake = true;
+        return go;
+    }
+
+    public static GameObject AddVisual(Transform parent, string name, Vector3 localCentre, Vector3 size, Color color)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = localCentre;
+        go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().sharedMesh = BoxMeshes.Box();
+        go.AddComponent<MeshRenderer>().sharedMaterial = Flat(color);
+        return go;
+    }
+
+    public static Material Flat(Color c) => new() { color = c };
+}
