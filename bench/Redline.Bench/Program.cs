@@ -10,7 +10,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "vehicle-feel")
         {
-            if (args.Length > 1 && args[1] == "trace") Vehicles.VehicleFeelReport.Trace(args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0);
+            if (args.Length > 2 && args[1] == "flick") Vehicles.VehicleFeelReport.TraceFlick(int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+            else if (args.Length > 1 && args[1] == "trace") Vehicles.VehicleFeelReport.Trace(args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0);
             else Vehicles.VehicleFeelReport.Run();
             return;
         }

@@ -17,10 +17,16 @@ internal static class VehicleFeelReport
         Print("top speed (km/h)", top, "220 to 300", $"reached after {topAt:0} s");
         Print("100-0 km/h (m)", Brake(), "within 45");
         Print("rest drift over 10 s (cm)", Rest() * 100f, "below 1");
-        Bend(out float gripAngle, out float radiusError, out float gripSpeed);
-        Print("grip, 150 m bend at 120 km/h: max |driftAngle|", gripAngle, "below 0.1", $"radius error {radiusError:0.0} m, speed {gripSpeed:0} km/h");
-        Drift(out float driftMax, out float heldSeconds, out bool spun);
-        Print("drift, flick at 70 km/h: max |driftAngle|", driftMax, "above 0.5", $"held above 0.3 for {heldSeconds:0.0} s{(spun ? ", spun" : "")}");
+        foreach (int setup in new[] { 0, 1 })
+        {
+            string name = setup == 0 ? "grip" : "drift";
+            Bend(setup, out float angle, out float radiusError, out float speed);
+            Print($"{name}, 150 m bend at 120 km/h: max |driftAngle|", angle, setup == 0 ? "below 0.1" : "-", $"radius error {radiusError:0.0} m, speed {speed:0} km/h");
+            Drift(setup, out float driftMax, out float heldSeconds, out bool spun);
+            Print($"{name}, flick at 70 km/h, held: max |driftAngle|", driftMax, setup == 1 ? "above 0.5" : "-", $"above 0.3 for {heldSeconds:0.0} of 8 s{(spun ? ", spun" : "")}");
+            Drift(setup, out float freeMax, out float freeHeld, out bool freeSpun, hold: false);
+            Print($"{name}, flick at 70 km/h, let go: s above 0.3", freeHeld, "-", $"max {freeMax:0.00}{(freeSpun ? ", spun" : "")}");
+        }
         Motorbike(out float roll, out float endSpeed);
         Print("motorbike at 100 km/h, no input: max roll (deg)", roll, "upright", $"speed after 10 s {endSpeed:0} km/h");
     }
@@ -44,6 +50,8 @@ internal static class VehicleFeelReport
             return rig.time < 20f;
         }, 30f);
     }
+
+    public static void TraceFlick(int setup) => Drift(setup, out _, out _, out _, trace: true);
 
     private static void Print(string what, float value, string target, string note = "")
         => Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-50} {1,8:0.00}   target {2}{3}", what, value, target, note.Length > 0 ? "   (" + note + ")" : ""));
@@ -104,9 +112,9 @@ internal static class VehicleFeelReport
         return Vector3.Distance(a, rig.position);
     }
 
-    private static void Bend(out float maxAngle, out float radiusError, out float meanSpeed)
+    private static void Bend(int setup, out float maxAngle, out float radiusError, out float meanSpeed)
     {
-        using var rig = new FeelRig(0);
+        using var rig = new FeelRig(setup);
         const float radius = 150f;
         Vector3 centre = default;
         bool onBend = false;
@@ -157,9 +165,9 @@ internal static class VehicleFeelReport
         return Mathf.Clamp(angle / 10f, -1f, 1f);
     }
 
-    private static void Drift(out float maxAngle, out float heldSeconds, out bool spun)
+    private static void Drift(int setup, out float maxAngle, out float heldSeconds, out bool spun, bool hold = true, bool trace = false)
     {
-        using var rig = new FeelRig(1);
+        using var rig = new FeelRig(setup);
         int phase = 0;
         float phaseStart = 0f, worst = 0f, held = 0f;
         bool spin = false;
@@ -182,6 +190,15 @@ internal static class VehicleFeelReport
                     if (t > 0.45f) { phase = 2; phaseStart = rig.time; }
                     break;
                 default:
+                    if (!hold)
+                    {
+                        // Let go: wheel straight, a little throttle.
+                        c.handbrakeInput = 0f;
+                        c.steerInput = 0f;
+                        c.throttleInput = 0.4f;
+                        if (MathF.Abs(slip) > 100f) spin = true;
+                        break;
+                    }
                     // Hold the slide: counter-steer against too much angle, power keeps the rear out.
                     c.handbrakeInput = 0f;
                     float target = -32f;
@@ -190,6 +207,8 @@ internal static class VehicleFeelReport
                     if (MathF.Abs(slip) > 100f) spin = true;
                     break;
             }
+            if (trace && phase > 0 && (int)(rig.time * 60f) % 15 == 0)
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t {0,5:0.00} phase {1} slip {2,6:0.0} {3} steer {4:0.00} thr {5:0.00} yaw {6:0.00}", rig.time - phaseStart, phase, slip, VehicleDebugReadout.Describe(c), c.steerInput, c.throttleInput, c.body!.angularVelocity.y));
             if (phase > 0)
             {
                 worst = MathF.Max(worst, MathF.Abs(c.driftAngle));

@@ -38,6 +38,8 @@ public struct TyreOutput
     public float forwardSlip;
     /// <summary>Speed at which the rubber slides over the ground (m/s), for sounds and marks.</summary>
     public float slideSpeed;
+    /// <summary>Wheel surface speed minus ground speed along the heading (m/s); positive when spinning.</summary>
+    public float forwardSlipSpeed;
 }
 
 /// <summary>
@@ -54,6 +56,7 @@ public static class TyreModel
     /// <summary>The wheel grips again once its surface is this close to the ground speed (m/s).</summary>
     private const float RegripSpeed = 0.4f;
     private const float RollingResistance = 0.012f;
+    private const float SlideFadeSpeed = 0.5f;
 
     /// <summary>
     /// Solves one step for one tyre. <paramref name="spin"/> is the wheel's angular speed (rad/s),
@@ -99,10 +102,12 @@ public static class TyreModel
             float share = peakY > 0f ? fy / peakY : 0f;
             float availableX = peakX * MathF.Sqrt(MathF.Max(0f, 1f - share * share));
             float wantedBrake = input.brakeTorque / r;
-            bool locks = wantedBrake > availableX && wantedBrake > stopX && MathF.Abs(vx) > RegripSpeed;
+            bool locks = wantedBrake > availableX && MathF.Abs(vx) > RegripSpeed;
             bool spins = MathF.Abs(input.driveTorque / r) > availableX;
             if (!locks && !spins)
             {
+                // A brake held at a crawl may ask for more than the grip: the tyre gives only what it has.
+                fx = Math.Clamp(fx, -availableX, availableX);
                 spin = vx / r;
                 o.forwardForce = fx;
                 o.sideForce = fy;
@@ -117,12 +122,12 @@ public static class TyreModel
         float slipX = spin * r - vx;
         float slideSpeed = MathF.Sqrt(slipX * slipX + vy * vy);
         float slideForce = forward.sliding * grip * load;
-        if (slideSpeed > 1e-3f)
-        {
-            o.forwardForce = slideForce * slipX / slideSpeed;
-            o.sideForce = -MathF.Min(slideForce * MathF.Abs(vy) / slideSpeed, stopY) * MathF.Sign(vy);
-        }
+        // Below a small slip speed the force fades, so it cannot flip hard each step around zero slip.
+        float scale = slideForce / MathF.Max(slideSpeed, SlideFadeSpeed);
+        o.forwardForce = scale * slipX;
+        o.sideForce = -MathF.Min(scale * MathF.Abs(vy), stopY) * MathF.Sign(vy);
         o.slideSpeed = slideSpeed;
+        o.forwardSlipSpeed = slipX;
         o.forwardSlip = slipX / MathF.Max(MathF.Abs(vx), 1f);
 
         spin += (input.driveTorque - o.forwardForce * r) / inertia * dt;

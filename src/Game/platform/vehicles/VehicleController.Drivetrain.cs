@@ -207,9 +207,10 @@ public partial class VehicleController
             float drive = IsDriven(w) && driven > 0 ? _driveTorqueAtWheels / driven : 0f;
             if (TCS && w.isGrounded)
             {
-                // Spinning: back off below the sliding grip so the tyre bites again.
-                float limit = w.isSliding ? w.SlidingTorqueLimit() * 0.8f : w.GripTorqueLimit() * 0.95f;
-                drive = Math.Clamp(drive, -limit, limit);
+                drive = Math.Clamp(drive, -w.GripTorqueLimit() * 0.95f, w.GripTorqueLimit() * 0.95f);
+                // Spinning: cut the power until the tyre turns with the road again.
+                float spin = MathF.Abs(w.forwardSlipSpeed);
+                if (w.isSliding && spin > 0.3f) drive *= Mathf.Clamp01(1f - (spin - 0.3f) / 1.2f);
             }
             float foot = brake * brakeTorque;
             if (ABS && w.isGrounded) foot = MathF.Min(foot, w.GripTorqueLimit() * 0.97f);

@@ -55,6 +55,8 @@ public partial class VehicleWheel : Behaviour
     /// <summary>Slip angle of the tyre (radians, positive when the patch moves to the wheel's right).</summary>
     public float sidewaysSlip { get; private set; }
     public float forwardSlip { get; private set; }
+    /// <summary>Wheel surface speed minus ground speed (m/s); positive while spinning, negative while locked.</summary>
+    public float forwardSlipSpeed { get; private set; }
     /// <summary>Speed at which the rubber slides over the ground (m/s).</summary>
     public float slideSpeed { get; private set; }
     /// <summary>Spin of the wheel (rad/s, positive rolling forwards).</summary>
@@ -128,7 +130,7 @@ public partial class VehicleWheel : Behaviour
             float spin = angularVelocity;
             TyreModel.Solve(input, forwardFriction, sidewaysFriction, ref spin, ref _sliding);
             angularVelocity = spin;
-            sidewaysSlip = forwardSlip = slideSpeed = 0f;
+            sidewaysSlip = forwardSlip = slideSpeed = forwardSlipSpeed = 0f;
             tyreForce = Vector3.zero;
             return;
         }
@@ -159,6 +161,7 @@ public partial class VehicleWheel : Behaviour
         angularVelocity = w;
         sidewaysSlip = o.sidewaysSlip;
         forwardSlip = o.forwardSlip;
+        forwardSlipSpeed = o.forwardSlipSpeed;
         slideSpeed = o.slideSpeed;
         tyreForce = forward * o.forwardForce + right * o.sideForce;
         rb.AddForceAtPosition(tyreForce, hitPoint + up * forceAppPointDistance);
