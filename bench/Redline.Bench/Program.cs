@@ -4,17 +4,17 @@ namespace Redline.Bench;
 
 public static class Program
 {
-    /// <summary>Runs the BenchmarkDotNet suites; pass --filter to pick some, --job dry for a smoke run.</summary>
-    /// <summary>"vehicle-feel" prints the scripted driving figures instead.</summary>
-    public static void Main(string[] args)
+    /// <summary>
+    /// Runs the BenchmarkDotNet suites (pass --filter to pick some, --job dry for a smoke run), or with
+    /// "frame" first the renderer's frame-time comparison (under a display: xvfb-run), or with
+    /// "vehicle-feel" the scripted driving figures ("vehicle-feel trace 0|1" and "vehicle-feel flick 0|1"
+    /// print a run step by step, for tuning).
+    /// </summary>
+    public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "vehicle-feel")
-        {
-            if (args.Length > 2 && args[1] == "flick") Vehicles.VehicleFeelReport.TraceFlick(int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
-            else if (args.Length > 1 && args[1] == "trace") Vehicles.VehicleFeelReport.Trace(args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0);
-            else Vehicles.VehicleFeelReport.Run();
-            return;
-        }
+        if (args.Length > 0 && args[0] == "frame") return FrameBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "vehicle-feel") return Vehicles.VehicleFeelReport.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -18,11 +18,6 @@ public static class Program
             return 0;
         }
         LaunchOptions.current = options;
-        if (!options.headless)
-        {
-            Console.Error.WriteLine("redline: the window is not available in this build yet; run with --headless");
-            return 2;
-        }
-        return HeadlessRun.Run(options);
+        return options.headless ? HeadlessRun.Run(options) : WindowedRun.Run(options);
     }
 }

@@ -11,7 +11,17 @@ namespace Redline.Bench.Vehicles;
 /// </summary>
 internal static class VehicleFeelReport
 {
-    public static void Run()
+    public static int Run(string[] args)
+    {
+        int setup = args.Length > 1 && args[1] == "1" ? 1 : 0;
+        if (args.Length > 0 && args[0] == "trace") Trace(setup);
+        else if (args.Length > 0 && args[0] == "flick") TraceFlick(setup);
+        else if (args.Length > 0 && args[0] == "rest") TraceRest(args.Length > 1 && args[1] == "bike");
+        else Report();
+        return 0;
+    }
+
+    public static void Report()
     {
         Print("0-100 km/h (s)", Accelerate(out float top, out float topAt), "4 to 8");
         Print("top speed (km/h)", top, "220 to 300", $"reached after {topAt:0} s");
@@ -49,6 +59,24 @@ internal static class VehicleFeelReport
             }
             return rig.time < 20f;
         }, 30f);
+    }
+
+    /// <summary>Prints a car left alone (or a motorbike cruising), for tuning.</summary>
+    public static void TraceRest(bool bike)
+    {
+        using var rig = new FeelRig(0, bike);
+        int frame = 0;
+        rig.Drive(c =>
+        {
+            if (bike) { c.steerInput = 0f; FeelRig.HoldSpeed(c, 100f); }
+            if (frame++ % 30 == 0)
+            {
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "t {0,5:0.0} pos {1} rot {2} v {3} {4} wheelT {5} thr {6} clutch {7}", rig.time, c.transform.position, c.transform.eulerAngles, c.body!.velocity, VehicleDebugReadout.Describe(c), c.driveTorqueAtWheels, c.throttleInput, c.clutchInput));
+                foreach (VehicleWheel w in c.wheels)
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "    {0} grounded {1} load {2,6:0} comp {3:0.000} force {4} spin {5:0.00} slide {6} motor {7:0} brake {8:0}", w.name, w.isGrounded, w.load, w.compression, w.tyreForce, w.angularVelocity, w.isSliding, w.motorTorque, w.brakeTorque));
+            }
+            return true;
+        }, bike ? 20f : 4f);
     }
 
     public static void TraceFlick(int setup) => Drift(setup, out _, out _, out _, trace: true);

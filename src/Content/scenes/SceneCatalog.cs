@@ -14,6 +14,7 @@ public static class SceneCatalog
     private static readonly (string name, SceneBuilder builder)[] Named =
     {
         ("empty", EmptyScene.Build),
+        ("demo", DemoScene.Build),
         ("testtrack", TestTrackScene.Build),
     };
 

@@ -47,15 +47,10 @@ internal static class Cloner
         }
         if (parent is not null)
         {
+            // Attached quietly: the copy wakes only once its pose and fix-ups are complete.
+            rt.AttachChildQuiet(parent);
             // Keep the local pose under the new parent unless asked to keep the world one.
-            if (worldSpace && position is null)
-            {
-                Vector3 wp = source.transform.position;
-                Quaternion wr = source.transform.rotation;
-                rt.SetParent(parent, false);
-                rt.SetPositionAndRotation(wp, wr);
-            }
-            else rt.SetParent(parent, false);
+            if (worldSpace && position is null) rt.SetPositionAndRotation(source.transform.position, source.transform.rotation);
         }
         if (position is not null) rt.SetPositionAndRotation(position.Value, rotation ?? Quaternion.identity);
 

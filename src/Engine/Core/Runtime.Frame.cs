@@ -22,6 +22,11 @@ internal sealed partial class Runtime
         scenes.StepAsync();
         coroutines.RunFrame();
         _lateUpdaters.Invoke(this, static c => c.LateUpdate(), "LateUpdate");
+        for (int i = 0; i < preRenderHooks.Count; i++)
+        {
+            try { preRenderHooks[i](); }
+            catch (Exception e) { ReportFault(e, "before rendering"); }
+        }
 
         if (render is not null)
         {

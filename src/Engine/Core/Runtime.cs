@@ -5,7 +5,8 @@ namespace Redline.Engine.Core;
 /// destroy queue. <see cref="Hosting.GameHost"/> drives <see cref="RunFrame"/>; the order of one frame is:
 /// input → pending Starts → fixed steps (FixedUpdate, physics hooks, contact callbacks, fixed-step
 /// coroutines; at most 8) → pending Starts → Update → background scene building → coroutines → LateUpdate
-/// → render → end-of-frame coroutines → destroyed objects removed → scene switch → end-of-frame hooks.
+/// → pre-render hooks (UI layout, audio) → render → end-of-frame coroutines → destroyed objects removed →
+/// scene switch → end-of-frame hooks.
 /// </summary>
 internal sealed partial class Runtime
 {
@@ -34,6 +35,9 @@ internal sealed partial class Runtime
 
     /// <summary>Run after every FixedUpdate pass of a fixed step, with the step's length (the physics step).</summary>
     public readonly List<Action<float>> fixedStepHooks = new();
+
+    /// <summary>Run after LateUpdate and before rendering (the UI lays out and routes input, audio publishes its voices).</summary>
+    public readonly List<Action> preRenderHooks = new();
 
     /// <summary>Run last in every frame (stores flush here).</summary>
     public readonly List<Action> endOfFrameHooks = new();
@@ -90,6 +94,7 @@ internal sealed partial class Runtime
 
     public void OnParentChanged(GameObject go)
     {
+        NoteHierarchyChanged();
         Transform? p = go.transform.parent;
         if (p is not null && p.gameObject.sceneRef != go.sceneRef) SetSceneRecursive(go, p.gameObject.sceneRef);
         go.RefreshActive();

@@ -42,6 +42,17 @@ public sealed class GameHost : IDisposable
         SaveStore.file = _save;
         _runtime.endOfFrameHooks.Add(FlushStores);
         _lastTicks = _clock.ElapsedTicks;
+        _poll = Poll;
+        _render = () => render.Render();
+    }
+
+    private readonly Action _poll;
+    private readonly Action _render;
+
+    private void Poll()
+    {
+        _input.BeginFrame();
+        (input ?? _options.input)?.Poll(_input, Time.frameCount);
     }
 
     public IRenderBackend render { get; set; } = new NullRenderBackend();
@@ -82,12 +93,7 @@ public sealed class GameHost : IDisposable
         long start = _clock.ElapsedTicks;
         float dt = _options.fixedFrameTime ?? (float)((start - _lastTicks) / (double)Stopwatch.Frequency);
         _lastTicks = start;
-        IInputSource? source = input ?? _options.input;
-        _runtime.RunFrame(dt, () =>
-        {
-            _input.BeginFrame();
-            source?.Poll(_input, Time.frameCount);
-        }, render.Render);
+        _runtime.RunFrame(dt, _poll, _render);
         try { audio.Update(dt); }
         catch (Exception e) { _runtime.ReportFault(e, "audio"); }
         double ms = (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
@@ -150,6 +156,7 @@ public sealed class GameHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         FlushStores();
+        _runtime.DisposePhysics();
         try { render.Dispose(); } catch (Exception e) { Log.Write($"closing the renderer failed: {e.Message}"); }
         try { audio.Dispose(); } catch (Exception e) { Log.Write($"closing the audio failed: {e.Message}"); }
         Log.CloseFile();

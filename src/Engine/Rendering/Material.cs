@@ -29,6 +29,9 @@ public sealed class Material : EngineObject
         _floats["_GlossMapScale"] = 1f;
     }
 
+    /// <summary>A material of a registered screen shader (see <see cref="Shader.Register"/>).</summary>
+    public Material(Shader shader) : this(shader.name) { }
+
     /// <summary>A copy with its own properties.</summary>
     public Material(Material source)
     {
@@ -95,6 +98,12 @@ public sealed class Material : EngineObject
         _textureTransforms[n] = (GetTextureScale(n), offset);
         version++;
     }
+
+    /// <summary>Every float property set on the material, for renderers that upload them all.</summary>
+    public IReadOnlyDictionary<string, float> floatProperties => _floats;
+    public IReadOnlyDictionary<string, Color> colorProperties => _colors;
+    public IReadOnlyDictionary<string, Vector4> vectorProperties => _vectors;
+    public IReadOnlyDictionary<string, Texture?> textureProperties => _textures;
 
     public void EnableKeyword(string keyword) { if (_keywords.Add(keyword)) version++; }
     public void DisableKeyword(string keyword) { if (_keywords.Remove(keyword)) version++; }

@@ -3,8 +3,18 @@ using Redline.Engine.Mathematics;
 namespace Redline.Engine.Rendering;
 
 /// <summary>Draws its object's <see cref="MeshFilter"/> mesh, sub-mesh i with material slot i.</summary>
-public sealed class MeshRenderer : Renderer
+public sealed class MeshRenderer : Renderer, IRegistered
 {
+    private static readonly ComponentRegistry<MeshRenderer> Enabled = new();
+
+    int IRegistered.registrySlot { get; set; } = -1;
+
+    /// <summary>Every enabled mesh renderer on an active object; the list is live, do not keep it.</summary>
+    public static IReadOnlyList<MeshRenderer> enabledRenderers => Enabled.items;
+
+    protected internal override void OnEnable() => Enabled.Add(this);
+    protected internal override void OnDisable() => Enabled.Remove(this);
+
     public override Bounds bounds
     {
         get

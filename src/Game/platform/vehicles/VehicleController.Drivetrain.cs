@@ -205,20 +205,17 @@ public partial class VehicleController
         foreach (VehicleWheel w in _wheels)
         {
             float drive = IsDriven(w) && driven > 0 ? _driveTorqueAtWheels / driven : 0f;
-            if (TCS && w.isGrounded)
-            {
-                drive = Math.Clamp(drive, -w.GripTorqueLimit() * 0.95f, w.GripTorqueLimit() * 0.95f);
-                // Spinning: cut the power until the tyre turns with the road again.
-                float spin = MathF.Abs(w.forwardSlipSpeed);
-                if (w.isSliding && spin > 0.3f) drive *= Mathf.Clamp01(1f - (spin - 0.3f) / 1.2f);
-            }
+            // Spinning: traction control cuts the power until the tyre turns with the road again.
+            float spin = MathF.Abs(w.forwardSlipSpeed);
+            if (TCS && w.isSliding && spin > 0.3f) drive *= Mathf.Clamp01(1f - (spin - 0.3f) / 1.2f);
             float foot = brake * brakeTorque;
-            if (ABS && w.isGrounded) foot = MathF.Min(foot, w.GripTorqueLimit() * 0.97f);
             // Hold the car with the brakes at a standstill with no pedal, so it does not creep.
             if (DrivePedal() < 0.05f && MathF.Abs(forwardSpeed) < 0.3f && !changingGear) foot = MathF.Max(foot, brakeTorque * 0.2f);
-            float handbrake = w.isRear ? hand * handbrakeTorque : 0f;
             w.motorTorque = drive;
-            w.brakeTorque = foot + handbrake;
+            w.brakeTorque = foot;
+            w.handbrakeTorque = w.isRear ? hand * handbrakeTorque : 0f;
+            w.antiLock = ABS;
+            w.tractionControl = TCS;
         }
     }
 }

@@ -88,7 +88,12 @@ public partial class VehicleController : Behaviour
         if (rb is null || rb.isDestroyed) return;
         float dt = Time.fixedDeltaTime;
         if (rb.mass != mass) rb.mass = mass;
+        // The body's motion as the step begins: the wheels' forces act at once, so each wheel reads this
+        // snapshot rather than a body already pushed by the wheels before it.
         Vector3 velocity = rb.velocity;
+        _stepVelocity = velocity;
+        _stepAngularVelocity = rb.angularVelocity;
+        _stepCenterOfMass = rb.worldCenterOfMass;
         speed = velocity.magnitude * 3.6f;
         forwardSpeed = Vector3.Dot(velocity, transform.forward);
 
@@ -101,6 +106,14 @@ public partial class VehicleController : Behaviour
         ApplyAerodynamics(rb, velocity);
         OnPhysicsStepDone();
     }
+
+    private Vector3 _stepVelocity;
+    private Vector3 _stepAngularVelocity;
+    private Vector3 _stepCenterOfMass;
+
+    /// <summary>Velocity of a world point of the body as the current physics step began (m/s).</summary>
+    public Vector3 PointVelocity(Vector3 worldPoint)
+        => _stepVelocity + Vector3.Cross(_stepAngularVelocity, worldPoint - _stepCenterOfMass);
 
     /// <summary>Signed speed along the car's heading (m/s), as of the last physics step.</summary>
     public float forwardSpeed { get; private set; }

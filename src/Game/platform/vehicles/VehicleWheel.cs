@@ -35,7 +35,12 @@ public partial class VehicleWheel : Behaviour
 
     [HideInInspector] public float steerAngle;
     [HideInInspector] public float motorTorque;
+    /// <summary>Foot-brake torque (N·m); limited to the tyre's grip when <see cref="antiLock"/> is on.</summary>
     [HideInInspector] public float brakeTorque;
+    /// <summary>Handbrake torque (N·m); never limited, so it locks the wheel.</summary>
+    [HideInInspector] public float handbrakeTorque;
+    [HideInInspector] public bool antiLock;
+    [HideInInspector] public bool tractionControl;
 
     [NonSerialized] internal VehicleController? vehicle;
 
@@ -69,12 +74,6 @@ public partial class VehicleWheel : Behaviour
     public Vector3 tyreForce { get; private set; }
 
     public float inertia => 0.5f * wheelMass * radius * radius;
-
-    /// <summary>Most torque the tyre can take before it spins or locks (N·m).</summary>
-    public float GripTorqueLimit() => forwardFriction.peak * GroundSurfaces.GripOf(groundIndex) * load * radius;
-
-    /// <summary>Torque the tyre carries while it slides (N·m).</summary>
-    public float SlidingTorqueLimit() => forwardFriction.sliding * GroundSurfaces.GripOf(groundIndex) * load * radius;
 
     /// <summary>Whether the wheel spins or is locked against the ground.</summary>
     public bool isSliding => _sliding;
@@ -119,7 +118,7 @@ public partial class VehicleWheel : Behaviour
             radius = radius,
             inertia = inertia,
             driveTorque = motorTorque,
-            brakeTorque = brakeTorque,
+            brakeTorque = brakeTorque + handbrakeTorque,
             deltaTime = dt,
             massShare = rb.mass / MathF.Max(v.wheels.Count, 1),
         };
@@ -139,7 +138,11 @@ public partial class VehicleWheel : Behaviour
         float travel = reach - _hitDistance;
         _compression = Mathf.Clamp(travel, 0f, suspensionDistance);
         float compressionSpeed = (_compression - previous) / dt;
-        float force = spring * _compression + damper * compressionSpeed;
+        // Damped as if implicitly for the wheel's share of the body, so a stiff damper on a light car
+        // settles instead of chattering from one step to the next.
+        float share = MathF.Max(input.massShare, 1f);
+        float damping = damper * compressionSpeed / (1f + damper * dt / share);
+        float force = spring * _compression + damping;
         // A stiff bump stop once the suspension runs out of travel.
         if (travel > suspensionDistance) force += spring * 10f * (travel - suspensionDistance);
         force = MathF.Max(force, 0f);
@@ -149,7 +152,11 @@ public partial class VehicleWheel : Behaviour
         Vector3 heading = Quaternion.AngleAxis(steerAngle, up) * car.forward;
         Vector3 forward = Vector3.ProjectOnPlane(heading, hitNormal).normalized;
         Vector3 right = Vector3.Cross(hitNormal, forward).normalized;
-        Vector3 pointVelocity = rb.GetPointVelocity(hitPoint);
+        Vector3 pointVelocity = v.PointVelocity(hitPoint);
+        // The aids work from this step's load, so they keep up with weight moving under braking.
+        float gripTorque = forwardFriction.peak * GroundSurfaces.GripOf(groundIndex) * force * radius;
+        if (antiLock) input.brakeTorque = MathF.Min(brakeTorque, gripTorque * 0.97f) + handbrakeTorque;
+        if (tractionControl) input.driveTorque = Math.Clamp(motorTorque, -gripTorque * 0.95f, gripTorque * 0.95f);
         input.load = force;
         input.surfaceGrip = GroundSurfaces.GripOf(groundIndex);
         input.rollingDrag = GroundSurfaces.RollingDragOf(groundIndex);

@@ -1,0 +1,230 @@
+namespace Redline.Desktop.Rendering;
+
+/// <summary>GLSL 330 programs of the renderer's shader family. World positions arrive camera-relative.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 texTransform;
+        uniform mat4 lightVP;
+        out vec3 fragPos;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragShadowPos;
+        void main()
+        {
+            vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            fragPos = wp.xyz;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+            fragColor = vertexColor;
+            fragShadowPos = lightVP * wp;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Sun, ambient gradient, up to 16 point/spot lights, Blinn-Phong with a metal look, a fake sky
+    // reflection, emission, shadows from the sun's map and fog, in that order.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragShadowPos;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float metallic;
+        uniform float gloss;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambSky;
+        uniform vec3 ambEquator;
+        uniform vec3 ambGround;
+        uniform vec3 envSky;
+        uniform vec3 envHorizon;
+        uniform float envIntensity;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[16];
+        uniform vec4 lightColor[16];
+        uniform vec4 lightSpot[16];
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform int shadowMode;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float sunShadow(vec3 n)
+        {
+            if (shadowMode == 0) return 1.0;
+            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0006);
+            if (shadowMode == 1) return texture(shadowMap, p.xy).r + bias < p.z ? 0.0 : 1.0;
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r + bias < p.z ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 tex = texture(texture0, fragTexCoord);
+            vec4 base = tex * colDiffuse * fragColor;
+            vec3 albedo = base.rgb;
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(-fragPos);
+            float shininess = exp2(gloss * 10.0 + 1.0);
+            vec3 f0 = mix(vec3(0.04), albedo, metallic);
+            vec3 diffuse = albedo * (1.0 - metallic);
+
+            vec3 amb = n.y >= 0.0 ? mix(ambEquator, ambSky, n.y) : mix(ambEquator, ambGround, -n.y);
+            vec3 col = diffuse * amb;
+
+            vec3 l = -sunDir;
+            float ndl = max(dot(n, l), 0.0);
+            if (ndl > 0.0)
+            {
+                float sh = sunShadow(n);
+                float spec = pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss;
+                col += (diffuse * ndl + f0 * spec) * sunColor * sh;
+            }
+
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 d = lightPosRange[i].xyz - fragPos;
+                float dist = length(d);
+                float range = lightPosRange[i].w;
+                if (dist >= range) continue;
+                vec3 ld = d / max(dist, 1e-4);
+                float att = (1.0 - dist / range);
+                att *= att;
+                if (lightColor[i].w > -1.5)
+                    att *= smoothstep(lightColor[i].w, lightSpot[i].w, dot(-ld, lightSpot[i].xyz));
+                float nl = max(dot(n, ld), 0.0);
+                float spec = pow(max(dot(n, normalize(ld + v)), 0.0), shininess) * gloss;
+                col += (diffuse * nl + f0 * spec) * lightColor[i].rgb * att;
+            }
+
+            vec3 r = reflect(-v, n);
+            vec3 env = r.y >= 0.0 ? mix(envHorizon, envSky, sqrt(r.y)) : mix(envHorizon, ambGround, min(-r.y * 3.0, 1.0));
+            vec3 fres = f0 + (1.0 - f0) * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            col += env * fres * mix(gloss * gloss, gloss, metallic) * envIntensity;
+
+            col += emission;
+
+            if (fogMode > 0)
+            {
+                float dist = length(fragPos);
+                float f;
+                if (fogMode == 1) f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
+                else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * dist);
+                else { float k = fogParams.z * dist; f = 1.0 - exp(-k * k); }
+                col = mix(col, fogColor, f);
+            }
+            finalColor = vec4(col, base.a);
+        }
+        """;
+
+    public const string UnlitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 texTransform;
+        out vec3 fragPos;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Colour × texture × vertex colour, no lighting; fog fades it towards the fog colour (additive
+    // blending fades it to nothing instead, through fogToBlack).
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform int fogToBlack;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (fogMode > 0)
+            {
+                float dist = length(fragPos);
+                float f;
+                if (fogMode == 1) f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
+                else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * dist);
+                else { float k = fogParams.z * dist; f = 1.0 - exp(-k * k); }
+                c.rgb = fogToBlack == 1 ? c.rgb * (1.0 - f) : mix(c.rgb, fogColor, f);
+            }
+            finalColor = c;
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 dir;
+        void main()
+        {
+            dir = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 dir;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        out vec4 finalColor;
+        void main()
+        {
+            float y = normalize(dir).y;
+            vec3 c = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.6)) : mix(skyHorizon, skyGround, min(-y * 4.0, 1.0));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+}

@@ -1,0 +1,117 @@
+using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
+
+namespace Redline.Engine.Rendering;
+
+/// <summary>
+/// Draws the world from its object's position looking along its forward axis. Enabled cameras draw in
+/// ascending <see cref="depth"/>; image effects on the camera's object (<see cref="IImageEffect"/>) run
+/// after it has drawn. <see cref="main"/> is the first enabled camera tagged "MainCamera".
+/// </summary>
+public sealed class Camera : Behaviour, IRegistered
+{
+    private static readonly ComponentRegistry<Camera> Enabled = new();
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView = 60f;
+    /// <summary>Distances in metres from the camera; nothing nearer or farther is drawn.</summary>
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+    public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
+    public Color backgroundColor = new(0.19f, 0.30f, 0.47f, 0f);
+    /// <summary>Draw order among cameras: lower first, so higher depths draw on top.</summary>
+    public float depth;
+    /// <summary>The part of the window this camera fills, in 0..1 with (0, 0) at the bottom left.</summary>
+    public Rect rect = new(0f, 0f, 1f, 1f);
+    /// <summary>Layers this camera draws (bit per layer).</summary>
+    public int cullingMask = -1;
+
+    int IRegistered.registrySlot { get; set; } = -1;
+
+    /// <summary>Width over height of what the camera draws into; the renderer keeps it current.</summary>
+    public float aspect { get; set; } = 16f / 9f;
+
+    /// <summary>Size in pixels of what the camera draws into; the renderer keeps it current.</summary>
+    public int pixelWidth { get; set; } = 1280;
+    public int pixelHeight { get; set; } = 720;
+
+    /// <summary>The first enabled, active camera tagged "MainCamera", or null.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (Camera c in Enabled.items)
+                if (c.CompareTag("MainCamera") && (best is null || c.createdOrder < best.createdOrder)) best = c;
+            return best;
+        }
+    }
+
+    /// <summary>Every enabled, active camera, in draw order (ascending depth).</summary>
+    public static Camera[] allCameras
+    {
+        get
+        {
+            Camera[] all = Enabled.items.ToArray();
+            Array.Sort(all, CompareDrawOrder);
+            return all;
+        }
+    }
+
+    public static int allCamerasCount => Enabled.items.Count;
+
+    private static long _created;
+    private readonly long createdOrder = Interlocked.Increment(ref _created);
+
+    /// <summary>Orders cameras by depth, then by creation.</summary>
+    public static int CompareDrawOrder(Camera a, Camera b)
+    {
+        int d = a.depth.CompareTo(b.depth);
+        return d != 0 ? d : a.createdOrder.CompareTo(b.createdOrder);
+    }
+
+    protected internal override void OnEnable() => Enabled.Add(this);
+    protected internal override void OnDisable() => Enabled.Remove(this);
+
+    /// <summary>The projection (left-handed view space, clip z in −1..1) for the current aspect.</summary>
+    public Matrix4x4 projectionMatrix
+    {
+        get
+        {
+            float f = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+            float n = nearClipPlane, fa = farClipPlane;
+            // Row-vector layout: clip = view · P; view space looks along +z.
+            return new Matrix4x4(new System.Numerics.Matrix4x4(
+                f / aspect, 0, 0, 0,
+                0, f, 0, 0,
+                0, 0, (fa + n) / (fa - n), 1,
+                0, 0, -2f * fa * n / (fa - n), 0));
+        }
+    }
+
+    /// <summary>A world point in screen pixels (x right, y up from the bottom, z = metres in front).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        Vector3 v = WorldToViewportPoint(world);
+        return new Vector3(v.x * pixelWidth, v.y * pixelHeight, v.z);
+    }
+
+    /// <summary>A world point in viewport units (0..1 across the camera, y up, z = metres in front).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        Vector3 local = Quaternion.Inverse(transform.rotation) * (world - transform.position);
+        float f = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+        if (MathF.Abs(local.z) < 1e-6f) return new Vector3(0.5f, 0.5f, local.z);
+        float x = local.x * f / aspect / local.z, y = local.y * f / local.z;
+        return new Vector3(0.5f + 0.5f * x, 0.5f + 0.5f * y, local.z);
+    }
+
+    /// <summary>The ray from the camera through a screen pixel (y up from the bottom).</summary>
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        float f = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+        float x = (screen.x / pixelWidth * 2f - 1f) * aspect / f, y = (screen.y / pixelHeight * 2f - 1f) / f;
+        Vector3 dir = (transform.rotation * new Vector3(x, y, 1f)).normalized;
+        return new Ray(transform.position, dir);
+    }
+}

@@ -1,0 +1,34 @@
+using Redline.Engine.Mathematics;
+
+namespace Redline.Engine.Rendering;
+
+/// <summary>
+/// One live particle as the renderer reads it. Position and velocity are in the system's simulation
+/// space (see <see cref="ParticleSystem.simulationToWorld"/>); metres, metres per second, degrees.
+/// </summary>
+public struct Particle
+{
+    /// <summary>Position in simulation space, metres.</summary>
+    public Vector3 position;
+
+    /// <summary>Velocity in simulation space, metres per second (stretched billboards point along it).</summary>
+    public Vector3 velocity;
+
+    /// <summary>Colour including alpha; the renderer multiplies it with the material's colour.</summary>
+    public Color color;
+
+    /// <summary>Edge length of the billboard quad, metres.</summary>
+    public float size;
+
+    /// <summary>Rotation of the billboard about the view axis, degrees.</summary>
+    public float rotation;
+
+    /// <summary>Seconds left before the particle dies; always above 0 for a live particle.</summary>
+    public float remainingLifetime;
+
+    /// <summary>The lifetime the particle was born with, seconds.</summary>
+    public float startLifetime;
+
+    /// <summary>0 at birth, towards 1 at death.</summary>
+    public readonly float normalizedAge => startLifetime > 0f ? 1f - remainingLifetime / startLifetime : 1f;
+}

@@ -1,0 +1,229 @@
+using Redline.Engine.Mathematics;
+
+namespace Redline.Engine.Rendering;
+
+public sealed partial class ParticleSystem
+{
+    private const float PrewarmStep = 1f / 30f;
+
+    /// <summary>Where the shape sits in simulation space for one step.</summary>
+    private readonly struct EmitterFrame(Vector3 position, Quaternion rotation, Vector3 offset)
+    {
+        public readonly Vector3 position = position;
+        public readonly Quaternion rotation = rotation;
+        public readonly Vector3 offset = offset;
+    }
+
+    /// <summary>
+    /// Advances the system by <paramref name="seconds"/> of its own time: ages and moves live particles,
+    /// then, while playing, emits for the step. The frame loop calls it from LateUpdate; call it yourself
+    /// only on a system you step by hand. Nothing happens while paused or for a step that is not positive.
+    /// </summary>
+    public void Simulate(float seconds)
+    {
+        if (!(seconds > 0f) || _state == PlayState.Paused) return;
+        if (_count == 0 && _state == PlayState.Stopped) return;
+        EnsureCapacity();
+        Vector3 g = GravityInSimulationSpace();
+        Age(seconds, g);
+        if (_state == PlayState.Playing)
+        {
+            EmitOver(seconds, g);
+            if (!_emitting && _count == 0) _state = PlayState.Stopped;
+        }
+        RecomputeBounds();
+    }
+
+    private void Prewarm()
+    {
+        for (float t = 0f; t < CycleLength; t += PrewarmStep) Simulate(PrewarmStep);
+    }
+
+    private void EnsureCapacity()
+    {
+        int capacity = Math.Max(0, _main.maxParticles);
+        if (_particles.Length == capacity) return;
+        Array.Resize(ref _particles, capacity);
+        _count = Math.Min(_count, capacity);
+    }
+
+    private Vector3 GravityInSimulationSpace()
+    {
+        var g = new Vector3(0f, -Gravity * _main.gravityModifier, 0f);
+        if (_main.simulationSpace == ParticleSystemSimulationSpace.World || g.y == 0f) return g;
+        return Quaternion.Inverse(transform.rotation) * g;
+    }
+
+    private void Age(float dt, Vector3 g)
+    {
+        Particle[] ps = _particles;
+        int n = _count;
+        float gx = g.x * dt, gy = g.y * dt, gz = g.z * dt;
+        int i = 0;
+        while (i < n)
+        {
+            ref Particle p = ref ps[i];
+            p.remainingLifetime -= dt;
+            if (p.remainingLifetime <= 0f)
+            {
+                // Order does not matter to the renderer; swapping keeps removal O(1).
+                ps[i] = ps[--n];
+                continue;
+            }
+            p.velocity.x += gx; p.velocity.y += gy; p.velocity.z += gz;
+            p.position.x += p.velocity.x * dt; p.position.y += p.velocity.y * dt; p.position.z += p.velocity.z * dt;
+            i++;
+        }
+        _count = n;
+    }
+
+    private void EmitOver(float dt, Vector3 g)
+    {
+        Vector3 current = transform.position;
+        Vector3 last = _hasLastEmitterPosition ? _lastEmitterPosition : current;
+        _lastEmitterPosition = current;
+        _hasLastEmitterPosition = true;
+        if (!_emitting) return;
+
+        float cycle = CycleLength, span = dt, next = _time + dt;
+        if (next >= cycle)
+        {
+            if (_main.loop) next %= cycle;
+            else
+            {
+                span = cycle - _time;
+                next = cycle;
+                _emitting = false;
+            }
+        }
+        _time = next;
+        if (!_emission.enabled) return;
+
+        float distance = Vector3.Distance(last, current);
+        _emitDebt += _emission.effectiveRateOverTime * span + MathF.Max(0f, _emission.rateOverDistance) * distance;
+        int n = (int)MathF.Min(_emitDebt, int.MaxValue);
+        _emitDebt -= n;
+        if (n == 0) return;
+
+        EmitterFrame frame = CurrentFrame();
+        bool world = _main.simulationSpace == ParticleSystemSimulationSpace.World;
+        for (int k = 0; k < n && _count < _particles.Length; k++)
+        {
+            // Spread births over the step, along the path the emitter took, so fast emitters leave no gaps.
+            float born = span * (k + 1) / n;
+            Vector3 origin = world ? Vector3.LerpUnclamped(last, current, born / dt) : Vector3.zero;
+            Spawn(frame, origin, dt - born, g);
+        }
+    }
+
+    private EmitterFrame CurrentFrame()
+    {
+        Quaternion shapeRotation = Quaternion.Euler(_shape.rotation);
+        if (_main.simulationSpace == ParticleSystemSimulationSpace.Local)
+            return new EmitterFrame(Vector3.zero, shapeRotation, _shape.position);
+        Quaternion r = transform.rotation;
+        return new EmitterFrame(transform.position, r * shapeRotation, r * _shape.position);
+    }
+
+    private void Spawn(in EmitterFrame frame, Vector3 origin, float age, Vector3 g)
+    {
+        if (_count >= _particles.Length) return;
+        // The order of draws is fixed so that one seed always gives the same particles.
+        float life = _main.startLifetime.Sample(ref _random);
+        SampleShape(out Vector3 p, out Vector3 d);
+        float speed = _main.startSpeed.Sample(ref _random);
+        float size = _main.startSize.Sample(ref _random);
+        float rotation = _main.startRotation.Sample(ref _random);
+        if (life <= age) return;
+
+        Vector3 velocity = frame.rotation * d * speed + g * age;
+        _particles[_count++] = new Particle
+        {
+            position = origin + frame.offset + frame.rotation * p + velocity * age,
+            velocity = velocity,
+            color = _main.startColor,
+            size = size,
+            rotation = rotation,
+            remainingLifetime = life - age,
+            startLifetime = life,
+        };
+    }
+
+    private void SampleShape(out Vector3 position, out Vector3 direction)
+    {
+        if (!_shape.enabled)
+        {
+            position = Vector3.zero;
+            direction = Vector3.forward;
+            return;
+        }
+        switch (_shape.shapeType)
+        {
+            case ParticleSystemShapeType.Box:
+            {
+                Vector3 s = _shape.scale;
+                position = new Vector3((Next() - 0.5f) * s.x, (Next() - 0.5f) * s.y, (Next() - 0.5f) * s.z);
+                direction = Vector3.forward;
+                return;
+            }
+            case ParticleSystemShapeType.Sphere:
+            {
+                float z = Next() * 2f - 1f, a = Next() * 2f * MathF.PI;
+                float ring = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+                direction = new Vector3(ring * MathF.Cos(a), ring * MathF.Sin(a), z);
+                position = direction * (MathF.Cbrt(Next()) * _shape.radius);
+                return;
+            }
+            default:
+            {
+                float a = Next() * 2f * MathF.PI, r = MathF.Sqrt(Next());
+                float ux = r * MathF.Cos(a), uy = r * MathF.Sin(a);
+                float spread = MathF.Tan(Mathf.Clamp(_shape.angle, 0f, 89f) * Mathf.Deg2Rad);
+                position = new Vector3(ux * _shape.radius, uy * _shape.radius, 0f);
+                direction = new Vector3(ux * spread, uy * spread, 1f).normalized;
+                return;
+            }
+        }
+    }
+
+    private float Next() => _random.NextFloatInclusive();
+
+    private void RecomputeBounds()
+    {
+        if (_count == 0)
+        {
+            _bounds = new Bounds(transform.position, Vector3.zero);
+            return;
+        }
+        Particle[] ps = _particles;
+        float minX = float.MaxValue, minY = float.MaxValue, minZ = float.MaxValue;
+        float maxX = float.MinValue, maxY = float.MinValue, maxZ = float.MinValue, maxSize = 0f;
+        for (int i = 0; i < _count; i++)
+        {
+            ref readonly Vector3 q = ref ps[i].position;
+            if (q.x < minX) minX = q.x;
+            if (q.x > maxX) maxX = q.x;
+            if (q.y < minY) minY = q.y;
+            if (q.y > maxY) maxY = q.y;
+            if (q.z < minZ) minZ = q.z;
+            if (q.z > maxZ) maxZ = q.z;
+            if (ps[i].size > maxSize) maxSize = ps[i].size;
+        }
+        var box = new Bounds();
+        box.SetMinMax(new Vector3(minX, minY, minZ), new Vector3(maxX, maxY, maxZ));
+        box.Expand(maxSize);
+        if (_main.simulationSpace == ParticleSystemSimulationSpace.Local) box = ToWorld(box, simulationToWorld);
+        _bounds = box;
+    }
+
+    private static Bounds ToWorld(Bounds local, Matrix4x4 m)
+    {
+        Vector3 c = m.MultiplyPoint3x4(local.center), e = local.extents;
+        Vector3 ax = m.MultiplyVector(new Vector3(e.x, 0f, 0f)), ay = m.MultiplyVector(new Vector3(0f, e.y, 0f)), az = m.MultiplyVector(new Vector3(0f, 0f, e.z));
+        var extents = new Vector3(
+            MathF.Abs(ax.x) + MathF.Abs(ay.x) + MathF.Abs(az.x),
+            MathF.Abs(ax.y) + MathF.Abs(ay.y) + MathF.Abs(az.y),
+            MathF.Abs(ax.z) + MathF.Abs(ay.z) + MathF.Abs(az.z));
+        return new Bounds(c, extents * 2f);
+    }
+}

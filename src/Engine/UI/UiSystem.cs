@@ -1,0 +1,37 @@
+using Redline.Engine.Core;
+
+namespace Redline.Engine.UI;
+
+/// <summary>
+/// The UI of the running world. Every frame, after LateUpdate and before rendering, it routes the pointer
+/// and the navigation keys to the widgets (against the layout the player saw last frame), then lays out
+/// every active canvas for <see cref="Input.InputState.screenSize"/> and rebuilds <see cref="drawList"/>,
+/// which the renderer draws over the 3D picture.
+/// </summary>
+public static class UiSystem
+{
+    private static UiWorld? _world;
+
+    internal static UiWorld world
+    {
+        get
+        {
+            Runtime rt = Runtime.Current;
+            if (_world is null || _world.runtime != rt) _world = new UiWorld(rt);
+            return _world;
+        }
+    }
+
+    /// <summary>This frame's UI primitives in screen pixels (y down), back to front; valid until the next frame's UI step.</summary>
+    public static UiDrawList drawList => world.drawList;
+
+    /// <summary>The widget that Enter and the arrow keys act on, or null.</summary>
+    public static Selectable? selected
+    {
+        get => world.selected;
+        set => world.selected = value.Exists() ? value : null;
+    }
+
+    /// <summary>Whether the pointer was over a raycast-target graphic in the last UI step (game code can ignore such clicks).</summary>
+    public static bool pointerOverUi => world.pointerOverUi;
+}

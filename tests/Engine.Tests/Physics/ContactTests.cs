@@ -1,0 +1,100 @@
+using Redline.Engine.Core;
+using Redline.Engine.Hosting;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
+using static Redline.Engine.Tests.PhysicsTests.PhysicsFixture;
+
+namespace Redline.Engine.Tests.PhysicsTests;
+
+using Physics = Redline.Engine.Physics.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void HeavyBodyHittingAStaticWallReportsItsMomentumChange()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        Physics.gravity = Vector3.zero;
+        BoxCollider wall = StaticBox("Wall", new Vector3(0f, 0f, 10f), new Vector3(10f, 10f, 1f));
+        var wallRecorder = wall.gameObject.AddComponent<ContactRecorder>();
+        Rigidbody car = Box("Car", Vector3.zero, mass: 1000f, size: new Vector3(2f, 1.5f, 4f));
+        car.angularDrag = 0f;
+        var recorder = car.gameObject.AddComponent<ContactRecorder>();
+        car.velocity = new Vector3(0f, 0f, 20f);
+        host.RunUntil(() => recorder.enters.Count > 0, 120);
+        Vector3 after = car.velocity;
+        Collision hit = Assert.Single(recorder.enters);
+        Assert.Equal(wall, hit.collider);
+        Assert.Equal(wall.transform, hit.transform);
+        Assert.True(hit.contactCount > 0);
+        float expected = 1000f * (20f - after.z);
+        Assert.InRange(expected, 15_000f, 21_000f);
+        Assert.InRange(-hit.impulse.z, expected * 0.9f, expected * 1.1f);
+        // The crash force of the game: |Ix + Iy + Iz| / step.
+        Assert.True(MathF.Abs(hit.impulse.x + hit.impulse.y + hit.impulse.z) / Time.fixedDeltaTime > 300_000f);
+        Collision wallSide = Assert.Single(wallRecorder.enters);
+        Assert.Equal(car.GetComponent<BoxCollider>(), wallSide.collider);
+        Assert.InRange(wallSide.impulse.z, expected * 0.9f, expected * 1.1f);
+    }
+
+    [Fact]
+    public void TriggerEnterFiresOncePerPass()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        Physics.gravity = Vector3.zero;
+        BoxCollider gate = StaticBox("FINISH", new Vector3(0f, 0f, 10f), new Vector3(6f, 6f, 1f));
+        gate.isTrigger = true;
+        var gateRecorder = gate.gameObject.AddComponent<ContactRecorder>();
+        Rigidbody car = Box("Car", Vector3.zero);
+        var recorder = car.gameObject.AddComponent<ContactRecorder>();
+        car.velocity = new Vector3(0f, 0f, 5f);
+        host.RunFrames(300);
+        Assert.True(car.transform.position.z > 15f, "passed through");
+        Assert.Equal(1, recorder.triggerEnters);
+        Assert.Equal(1, recorder.triggerExits);
+        Assert.Equal(1, gateRecorder.triggerEnters);
+        Assert.Empty(recorder.enters);
+        car.velocity = new Vector3(0f, 0f, -5f);
+        host.RunFrames(300);
+        Assert.Equal(2, recorder.triggerEnters);
+        Assert.Equal(2, recorder.triggerExits);
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public Vector3 velocity;
+        protected internal override void Update() => transform.position += velocity * Time.deltaTime;
+    }
+
+    [Fact]
+    public void MovedBodylessColliderPushesADynamicBodyAndBothHearOfIt()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 200f));
+        Rigidbody box = Box("Box", new Vector3(0f, 0.5f, 10f));
+        var boxRecorder = box.gameObject.AddComponent<ContactRecorder>();
+        BoxCollider traffic = StaticBox("Traffic", new Vector3(0f, 1f, 0f), new Vector3(2f, 1.5f, 4.5f));
+        traffic.gameObject.AddComponent<Mover>().velocity = new Vector3(0f, 0f, 10f);
+        var trafficRecorder = traffic.gameObject.AddComponent<ContactRecorder>();
+        host.RunFrames(90);
+        Assert.True(box.transform.position.z > traffic.transform.position.z + 2.2f, "box stays ahead of the mover");
+        Assert.True(box.velocity.z > 5f, $"box pushed, velocity {box.velocity}");
+        Assert.Contains(boxRecorder.enters, c => c.collider == traffic);
+        Assert.Single(trafficRecorder.enters);
+        Assert.Equal(box.GetComponent<BoxCollider>(), trafficRecorder.enters[0].collider);
+    }
+
+    [Fact]
+    public void IgnoredLayersPassThroughEachOther()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        BoxCollider floor = StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        floor.gameObject.layer = 8;
+        Rigidbody ghost = Box("Ghost", new Vector3(0f, 1f, 0f));
+        ghost.gameObject.layer = 9;
+        Physics.IgnoreLayerCollision(8, 9);
+        Assert.True(Physics.GetIgnoreLayerCollision(9, 8));
+        host.RunFrames(60);
+        Assert.True(ghost.transform.position.y < -1f);
+    }
+}
