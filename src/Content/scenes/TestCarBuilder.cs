@@ -1,3 +1,4 @@
+using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
@@ -23,7 +24,16 @@ internal static class TestCarBuilder
         box.center = new Vector3(0f, 0.2f, 0f);
         var rb = car.AddComponent<Rigidbody>();
         rb.mass = motorbike ? 300f : 1300f;
-        AddVisual(car.transform, "Body", box.center, box.size, new Color(0.8f, 0.1f, 0.1f, 1f));
+        if (motorbike)
+        {
+            AddVisual(car.transform, "Frame", new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.45f, 1.5f), new Color(0.1f, 0.3f, 0.8f, 1f));
+            AddVisual(car.transform, "Rider", new Vector3(0f, 0.75f, -0.2f), new Vector3(0.4f, 0.7f, 0.4f), new Color(0.15f, 0.15f, 0.15f, 1f));
+        }
+        else
+        {
+            AddVisual(car.transform, "Body", new Vector3(0f, 0.1f, 0f), new Vector3(1.5f, 0.5f, 4.2f), new Color(0.8f, 0.1f, 0.1f, 1f));
+            AddVisual(car.transform, "Cabin", new Vector3(0f, 0.55f, -0.25f), new Vector3(1.3f, 0.42f, 2.0f), new Color(0.12f, 0.12f, 0.16f, 1f));
+        }
 
         float track = motorbike ? 0.08f : 0.78f;
         float half = motorbike ? 0.7f : 1.3f;
@@ -42,9 +52,31 @@ internal static class TestCarBuilder
         if (motorbike) TuneMotorbike(controller, rb);
         else controller.mass = 1300f;
         car.AddComponent<VehicleAIController>().enabled = false;
+        AddSounds(car, controller);
         BuildRig(car.transform, controller);
         car.SetActive(true);
         return car;
+    }
+
+    private static void AddSounds(GameObject car, VehicleController controller)
+    {
+        var audio = car.AddComponent<VehicleAudio>();
+        audio.vehicle = controller;
+        audio.engineSource = Source(car.transform, "EngineSound", TestCarSounds.Engine());
+        audio.squealSource = Source(car.transform, "SquealSound", TestCarSounds.Squeal());
+        audio.skidSource = Source(car.transform, "SkidSound", TestCarSounds.Skid());
+    }
+
+    private static AudioSource Source(Transform car, string name, AudioClip clip)
+    {
+        var go = new GameObject(name, car);
+        var s = go.AddComponent<AudioSource>();
+        s.clip = clip;
+        s.loop = true;
+        s.playOnAwake = false;
+        s.spatialBlend = 1f;
+        s.minDistance = 5f;
+        return s;
     }
 
     private static void TuneMotorbike(VehicleController c, Rigidbody rb)

@@ -1,7 +1,9 @@
+using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
+using Redline.Engine.Rendering;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
@@ -37,7 +39,21 @@ internal static class TestTrackScene
 
         var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" };
         mainCamera.transform.position = new Vector3(0f, 3f, -8f);
+        Camera camera = mainCamera.AddComponent<Camera>();
+        camera.farClipPlane = 1000f;
+        mainCamera.AddComponent<AudioListener>();
         mainCamera.AddComponent<CameraBrain>();
+
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Quaternion.Euler(45f, 30f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.intensity = 1f;
+        light.shadows = LightShadows.Soft;
+        RenderSettings.sun = light;
+        RenderSettings.ambientSkyColor = new Color(0.45f, 0.5f, 0.6f, 1f);
+        RenderSettings.ambientEquatorColor = new Color(0.35f, 0.35f, 0.38f, 1f);
+        RenderSettings.ambientGroundColor = new Color(0.15f, 0.14f, 0.13f, 1f);
 
         GameObject car = TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f));
         var controller = car.GetComponent<VehicleController>()!;

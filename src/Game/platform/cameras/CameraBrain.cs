@@ -1,4 +1,5 @@
 using Redline.Engine.Core;
+using Redline.Engine.Rendering;
 
 namespace Redline.Game.Platform.Cameras;
 
@@ -74,7 +75,14 @@ public sealed class CameraBrain : Behaviour
     {
         lensFieldOfView = s.fieldOfView;
         lensFarClipPlane = s.farClipPlane;
+        _camera ??= GetComponent<Camera>();
+        if (_camera is null) return;
+        _camera.fieldOfView = s.fieldOfView;
+        _camera.nearClipPlane = s.nearClipPlane;
+        _camera.farClipPlane = s.farClipPlane;
     }
+
+    private Camera? _camera;
 
     /// <summary>Field of view the brain last set (degrees).</summary>
     public float lensFieldOfView { get; private set; } = 60f;
