@@ -4,6 +4,7 @@ using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
+using Redline.Engine.UI;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
@@ -63,6 +64,7 @@ internal static class TestTrackScene
 
         var readout = managers.AddComponent<VehicleDebugReadout>();
         readout.vehicle = controller;
+        readout.label = BuildReadoutLabel();
         if (LaunchOptions.current.autodrive)
         {
             var bot = managers.AddComponent<VehicleAutopilot>();
@@ -77,6 +79,23 @@ internal static class TestTrackScene
             r["speedKmh"] = (double)controller.speed;
         };
         yield return 1f;
+    }
+
+    private static Text BuildReadoutLabel()
+    {
+        var canvas = new GameObject("DebugCanvas");
+        canvas.AddComponent<Canvas>().sortingOrder = 100;
+        var go = new GameObject("Readout", canvas.transform);
+        RectTransform rt = RectTransform.Of(go);
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.pivot = new Vector2(0f, 1f);
+        rt.anchoredPosition = new Vector2(16f, -12f);
+        rt.sizeDelta = new Vector2(900f, 40f);
+        var text = go.AddComponent<Text>();
+        text.fontSize = 22f;
+        text.bold = true;
+        text.color = new Color(1f, 1f, 0.6f, 1f);
+        return text;
     }
 
     private static void BuildGround()

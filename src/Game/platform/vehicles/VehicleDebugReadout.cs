@@ -1,26 +1,25 @@
 using System.Globalization;
 using Redline.Engine.Core;
-using Redline.Engine.Input;
+using Redline.Engine.Rendering;
+using Redline.Engine.UI;
 
 namespace Redline.Game.Platform.Vehicles;
 
 /// <summary>
-/// The driving readout (speed, gear, engine speed, drift angle), shown and hidden with F3. The screen
-/// overlay draws <see cref="text"/> while <see cref="visible"/> is set.
+/// The driving readout (speed, gear, engine speed, drift angle) in a text label, shown while the debug
+/// overlay is (F3 in the window).
 /// </summary>
 public sealed class VehicleDebugReadout : Behaviour
 {
     public VehicleController? vehicle;
-    public bool visible;
-
-    /// <summary>The readout of this frame; empty while hidden.</summary>
-    public string text { get; private set; } = "";
+    public Text? label;
 
     protected override void Update()
     {
-        if (Engine.Input.Input.GetKeyDown(Key.F3)) visible = !visible;
         VehicleController? v = vehicle;
-        text = visible && v.Exists() ? Describe(v!) : "";
+        bool show = DebugLines.visible && v.Exists();
+        if (label is null || !label.Exists()) return;
+        label.text = show ? Describe(v!) : "";
     }
 
     public static string Describe(VehicleController v)

@@ -1,6 +1,7 @@
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
+using Redline.Engine.Rendering;
 
 namespace Redline.Game.Platform.Vehicles;
 
@@ -100,6 +101,8 @@ public partial class VehicleWheel : Behaviour
         }
         _hitDistance = best;
         isGrounded = _hit;
+        Vector3 from = transform.position;
+        DebugLines.Line(from, _hit ? hitPoint : from + down * reach, _hit ? Color.green : Color.red);
         groundIndex = _hit ? groundCollider?.sharedMaterial?.groundIndex ?? 0 : 0;
         if (!_hit) groundCollider = null;
     }
