@@ -32,8 +32,8 @@ internal static class VehicleFeelReport
             string name = setup == 0 ? "grip" : "drift";
             Bend(setup, out float angle, out float radiusError, out float speed);
             Print($"{name}, 150 m bend at 120 km/h: max |driftAngle|", angle, setup == 0 ? "below 0.1" : "-", $"radius error {radiusError:0.0} m, speed {speed:0} km/h");
-            Drift(setup, out float driftMax, out float heldSeconds, out bool spun);
-            Print($"{name}, flick at 70 km/h, held: max |driftAngle|", driftMax, setup == 1 ? "above 0.5" : "-", $"above 0.3 for {heldSeconds:0.0} of 8 s{(spun ? ", spun" : "")}");
+            float slideEnd = Drift(setup, out float driftMax, out float heldSeconds, out bool spun);
+            Print($"{name}, flick at 70 km/h, held: max |driftAngle|", driftMax, setup == 1 ? "above 0.5" : "-", $"above 0.3 for {heldSeconds:0.0} of 8 s, {slideEnd:0} km/h at the end{(spun ? ", spun" : "")}");
             Drift(setup, out float freeMax, out float freeHeld, out bool freeSpun, hold: false);
             Print($"{name}, flick at 70 km/h, let go: s above 0.3", freeHeld, "-", $"max {freeMax:0.00}{(freeSpun ? ", spun" : "")}");
         }
@@ -79,7 +79,7 @@ internal static class VehicleFeelReport
         }, bike ? 20f : 4f);
     }
 
-    public static void TraceFlick(int setup) => Drift(setup, out _, out _, out _, trace: true);
+    public static void TraceFlick(int setup) => _ = Drift(setup, out _, out _, out _, trace: true);
 
     private static void Print(string what, float value, string target, string note = "")
         => Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-50} {1,8:0.00}   target {2}{3}", what, value, target, note.Length > 0 ? "   (" + note + ")" : ""));
@@ -193,7 +193,8 @@ internal static class VehicleFeelReport
         return Mathf.Clamp(angle / 10f, -1f, 1f);
     }
 
-    private static void Drift(int setup, out float maxAngle, out float heldSeconds, out bool spun, bool hold = true, bool trace = false)
+    /// <summary>A handbrake flick, then the slide held (or let go); returns the speed at the end (km/h).</summary>
+    private static float Drift(int setup, out float maxAngle, out float heldSeconds, out bool spun, bool hold = true, bool trace = false)
     {
         using var rig = new FeelRig(setup);
         int phase = 0;
@@ -229,9 +230,11 @@ internal static class VehicleFeelReport
                     }
                     // Hold the slide: counter-steer against too much angle, power keeps the rear out.
                     c.handbrakeInput = 0f;
-                    float target = -32f;
-                    c.steerInput = Mathf.Clamp((slip - target) * 0.06f, -1f, 1f);
-                    c.throttleInput = Mathf.Clamp01(0.7f + (MathF.Abs(slip) < 32f ? 0.3f : -0.4f));
+                    float target = -30f;
+                    float yawRate = Vector3.Dot(c.body!.angularVelocity, c.transform.up);
+                    // Steer against the error and the yaw rate; feed throttle while the angle is short.
+                    c.steerInput = Mathf.Clamp((slip - target) * 0.035f - yawRate * 0.6f, -1f, 1f);
+                    c.throttleInput = Mathf.Clamp01(0.65f + (MathF.Abs(slip) - MathF.Abs(target)) * -0.03f);
                     if (MathF.Abs(slip) > 100f) spin = true;
                     break;
             }
@@ -247,6 +250,7 @@ internal static class VehicleFeelReport
         maxAngle = worst;
         heldSeconds = held;
         spun = spin;
+        return rig.car.speed;
     }
 
     private static void Motorbike(out float maxRoll, out float endSpeed)
