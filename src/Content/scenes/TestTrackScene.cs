@@ -58,6 +58,7 @@ internal static class TestTrackScene
 
         GameObject car = TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f));
         var controller = car.GetComponent<VehicleController>()!;
+        controller.skidMarks = new GameObject("SkidMarks").AddComponent<SkidMarks>();
         sceneManager.activePlayerVehicle = controller;
         TestTrackSetups.Apply(selector, customizer, controller, LaunchOptions.current.setup ?? 0);
         car.GetComponentInChildren<CameraManager>(true)!.initiate();

@@ -26,6 +26,8 @@ public partial class VehicleController : Behaviour
     /// <summary>Downforce = downforceCoefficient × speed² (N per (m/s)²).</summary>
     public float downforceCoefficient = 0.6f;
     public DriveWheels driveWheels = DriveWheels.Rear;
+    /// <summary>Where the wheels lay their tyre marks; none without.</summary>
+    public SkidMarks? skidMarks;
     public bool motorbike;
 
     [HideInInspector] public float throttleInput;

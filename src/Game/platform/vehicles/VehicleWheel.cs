@@ -50,6 +50,7 @@ public partial class VehicleWheel : Behaviour
     private bool _hit;
     private bool _sliding;
     private float _spinAngle;
+    private int _lastMark = -1;
 
     public bool isGrounded { get; private set; }
     /// <summary>Ground table index of the surface under the wheel (1 off-road); 0 in the air.</summary>
@@ -134,6 +135,7 @@ public partial class VehicleWheel : Behaviour
             angularVelocity = spin;
             sidewaysSlip = forwardSlip = slideSpeed = forwardSlipSpeed = 0f;
             tyreForce = Vector3.zero;
+            _lastMark = -1;
             return;
         }
 
@@ -175,6 +177,17 @@ public partial class VehicleWheel : Behaviour
         slideSpeed = o.slideSpeed;
         tyreForce = forward * o.forwardForce + right * o.sideForce;
         rb.AddForceAtPosition(tyreForce, hitPoint + up * forceAppPointDistance);
+        LayMark(v.skidMarks, forward);
+    }
+
+    /// <summary>Rubber on the road where the tyre slides; none off the road.</summary>
+    private void LayMark(SkidMarks? marks, Vector3 forward)
+    {
+        if (marks is null || !marks.Exists()) return;
+        float strength = groundIndex == GroundSurfaces.Road
+            ? MathF.Max(Mathf.Clamp01((slideSpeed - 2f) / 6f), Mathf.Clamp01((MathF.Abs(sidewaysSlip) - 0.2f) / 0.3f))
+            : 0f;
+        _lastMark = strength > 0.05f ? marks.AddSkidMark(hitPoint, hitNormal, forward, strength, _lastMark) : -1;
     }
 
     protected override void LateUpdate()
