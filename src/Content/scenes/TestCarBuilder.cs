@@ -49,6 +49,7 @@ internal static class TestCarBuilder
         controller.FrontRightWheelCollider = fr;
         controller.RearLeftWheelCollider = rl;
         controller.RearRightWheelCollider = rr;
+        controller.headLights = HeadLights(car.transform, motorbike ? 0f : 0.6f, motorbike ? 0.5f : 2.1f);
         if (motorbike) TuneMotorbike(controller, rb);
         else controller.mass = 1300f;
         car.AddComponent<VehicleAIController>().enabled = false;
@@ -56,6 +57,25 @@ internal static class TestCarBuilder
         BuildRig(car.transform, controller);
         car.SetActive(true);
         return car;
+    }
+
+    private static Light[] HeadLights(Transform car, float halfSpacing, float front)
+    {
+        var lights = new List<Light>();
+        foreach (float x in halfSpacing > 0f ? new[] { -halfSpacing, halfSpacing } : new[] { 0f })
+        {
+            var go = new GameObject("HeadLight", car);
+            go.transform.localPosition = new Vector3(x, 0.15f, front);
+            go.transform.localRotation = Quaternion.Euler(6f, 0f, 0f);
+            var l = go.AddComponent<Light>();
+            l.type = LightType.Spot;
+            l.spotAngle = 50f;
+            l.intensity = 2f;
+            l.color = new Color(1f, 0.95f, 0.85f, 1f);
+            l.enabled = false;
+            lights.Add(l);
+        }
+        return lights.ToArray();
     }
 
     private static void AddSounds(GameObject car, VehicleController controller)

@@ -59,12 +59,20 @@ public sealed class CameraBrain : Behaviour
         ApplyLens(target);
     }
 
+    /// <summary>Where the camera is now, and its lens as set by whoever moved it last.</summary>
     private CameraState CurrentState()
     {
         CameraState o = output;
         o.position = transform.position;
         o.rotation = transform.rotation;
-        if (o.fieldOfView <= 0f && _live is null) o.fieldOfView = 60f;
+        _camera ??= GetComponent<Camera>();
+        if (_camera is not null)
+        {
+            o.fieldOfView = _camera.fieldOfView;
+            o.nearClipPlane = _camera.nearClipPlane;
+            o.farClipPlane = _camera.farClipPlane;
+        }
+        if (o.fieldOfView <= 0f) o.fieldOfView = 60f;
         if (o.farClipPlane <= 0f) o.farClipPlane = 1000f;
         if (o.nearClipPlane <= 0f) o.nearClipPlane = 0.1f;
         return o;

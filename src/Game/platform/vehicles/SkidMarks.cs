@@ -97,7 +97,7 @@ public sealed class SkidMarks : Behaviour
         _next = (_next + 1) % _points.Length;
         _count = Math.Min(_count + 1, _points.Length);
         Vector3 side = Vector3.Cross(direction, normal).normalized * (markWidth * 0.5f);
-        _points[i] = new Point(point, point - side, point + side, Mathf.Clamp01(strength));
+        _points[i] = new Point(point, point + side, point - side, Mathf.Clamp01(strength));
         Collapse(i);
         return i;
     }

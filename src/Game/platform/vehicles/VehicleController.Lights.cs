@@ -1,4 +1,5 @@
 using Redline.Engine.Core;
+using Redline.Engine.Rendering;
 
 namespace Redline.Game.Platform.Vehicles;
 
@@ -10,6 +11,8 @@ public partial class VehicleController
     public float headLightRange = 100f;
     /// <summary>Objects shown while the low beams are on (lamp glow, light sources).</summary>
     public GameObject[] headLightObjects = Array.Empty<GameObject>();
+    /// <summary>Lights switched on with the low beams, reaching <see cref="headLightRange"/>.</summary>
+    public Light[] headLights = Array.Empty<Light>();
     /// <summary>Objects shown while the brake is pressed.</summary>
     public GameObject[] brakeLightObjects = Array.Empty<GameObject>();
     /// <summary>Objects shown while reversing.</summary>
@@ -24,7 +27,14 @@ public partial class VehicleController
         bool braking = BrakePedal() > 0.1f || handbrakeInput > 0.1f;
         brakeLightIntensity = braking ? 1f : lowBeamHeadLightsOn ? 0.25f : 0f;
         reverseLightOn = currentGear == -1;
-        Show(headLightObjects, lowBeamHeadLightsOn || highBeamHeadLightsOn);
+        bool beams = lowBeamHeadLightsOn || highBeamHeadLightsOn;
+        Show(headLightObjects, beams);
+        foreach (Light l in headLights)
+        {
+            if (!l.Exists()) continue;
+            if (l.enabled != beams) l.enabled = beams;
+            l.range = highBeamHeadLightsOn ? headLightRange * 1.5f : headLightRange;
+        }
         Show(brakeLightObjects, brakeLightIntensity > 0f);
         Show(reverseLightObjects, reverseLightOn);
     }
