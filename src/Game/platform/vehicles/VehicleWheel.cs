@@ -88,17 +88,17 @@ public partial class VehicleWheel : Behaviour
         Vector3 down = -car.up;
         float reach = suspensionDistance + radius;
         _hit = false;
-        RaycastHit[] hits = Physics.RaycastAll(transform.position, down, reach, layerMask);
         float best = float.MaxValue;
-        foreach (RaycastHit h in hits)
+        // The nearest hit is nearly always the ground; only when it is the car itself look past it.
+        if (Physics.Raycast(transform.position, down, out RaycastHit first, reach, layerMask)
+            && first.collider is not null && (own is null || first.collider.attachedRigidbody != own))
         {
-            if (h.collider is null || (own is not null && h.collider.attachedRigidbody == own)) continue;
-            if (h.distance >= best) continue;
-            best = h.distance;
-            _hit = true;
-            hitPoint = h.point;
-            hitNormal = h.normal;
-            groundCollider = h.collider;
+            Take(first, ref best);
+        }
+        else if (first.collider is not null)
+        {
+            foreach (RaycastHit h in Physics.RaycastAll(transform.position, down, reach, layerMask))
+                if (h.collider is not null && h.collider.attachedRigidbody != own && h.distance < best) Take(h, ref best);
         }
         _hitDistance = best;
         isGrounded = _hit;
@@ -106,6 +106,15 @@ public partial class VehicleWheel : Behaviour
         DebugLines.Line(from, _hit ? hitPoint : from + down * reach, _hit ? Color.green : Color.red);
         groundIndex = _hit ? groundCollider?.sharedMaterial?.groundIndex ?? 0 : 0;
         if (!_hit) groundCollider = null;
+    }
+
+    private void Take(in RaycastHit h, ref float best)
+    {
+        best = h.distance;
+        _hit = true;
+        hitPoint = h.point;
+        hitNormal = h.normal;
+        groundCollider = h.collider;
     }
 
     /// <summary>Applies the suspension and tyre forces of one physics step to the car's body.</summary>
