@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Redline.Content.Scenes;
+using Redline.Desktop.Audio;
 using Redline.Desktop.Rendering;
+using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Input;
@@ -64,6 +66,8 @@ internal static class WindowedRun
             if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
             var backend = new RaylibRenderBackend();
             host.render = backend;
+            backend.uiSource = () => Redline.Engine.UI.UiSystem.drawList;
+            host.audio = RaylibAudioOutput.Open(AudioSystem.mixer);
             host.input = new RaylibInput();
             host.LoadScene(sceneName);
             exit = Loop(host, backend, options, paths);

@@ -230,7 +230,7 @@ internal static class VehicleFeelReport
                     }
                     // Hold the slide: counter-steer against too much angle, power keeps the rear out.
                     c.handbrakeInput = 0f;
-                    float target = -30f;
+                    float target = -34f;
                     float yawRate = Vector3.Dot(c.body!.angularVelocity, c.transform.up);
                     // Steer against the error and the yaw rate; feed throttle while the angle is short.
                     c.steerInput = Mathf.Clamp((slip - target) * 0.035f - yawRate * 0.6f, -1f, 1f);

@@ -15,6 +15,7 @@ public static class SceneCatalog
     {
         ("empty", EmptyScene.Build),
         ("demo", DemoScene.Build),
+        ("splinedemo", SplineDemoScene.Build),
         ("testtrack", TestTrackScene.Build),
     };
 

@@ -16,6 +16,7 @@ internal sealed partial class Runtime
         poll?.Invoke();
         RunPendingStarts();
         RunFixedSteps(scaled);
+        InterpolateBodies();
         RunPendingStarts();
 
         _updaters.Invoke(this, static c => c.Update(), "Update");

@@ -25,6 +25,14 @@ internal sealed partial class Runtime
 
     private void NoteHierarchyChanged() => hierarchyVersion++;
 
+    // Bodies that interpolate are drawn between their last two physics poses, by the time left over.
+    private void InterpolateBodies()
+    {
+        float step = Time.fixedDeltaTime;
+        if (_physics is null || step <= 0f) return;
+        _physics.Interpolate(Math.Clamp((float)(_fixedAccumulator / step), 0f, 1f));
+    }
+
     public void DisposePhysics()
     {
         _physics?.Dispose();

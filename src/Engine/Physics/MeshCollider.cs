@@ -19,6 +19,9 @@ public sealed class MeshCollider : Collider
     [SerializeField] private bool _convex;
 
     internal int builtVersion = -1;
+    // Scratch shared between rebuilds (main thread only): roads are rebuilt often and should not churn the heap.
+    [ThreadStatic] private static JVector[]? _scaledScratch;
+    [ThreadStatic] private static int[]? _indexScratch;
 
     public Mesh? sharedMesh
     {
@@ -65,7 +68,8 @@ public sealed class MeshCollider : Collider
         if (mesh is null) return tree.Build(ReadOnlySpan<JVector>.Empty, ReadOnlySpan<int>.Empty);
         builtVersion = mesh.version;
         ReadOnlySpan<Vector3> verts = mesh.vertexData;
-        var scaled = new JVector[verts.Length];
+        if (_scaledScratch is null || _scaledScratch.Length < verts.Length) _scaledScratch = new JVector[verts.Length];
+        JVector[] scaled = _scaledScratch;
         for (int i = 0; i < verts.Length; i++)
             scaled[i] = new JVector(verts[i].x * scale.x, verts[i].y * scale.y, verts[i].z * scale.z);
         // A mirrored scale flips the winding; keep the faces pointing the way they look.
@@ -73,7 +77,8 @@ public sealed class MeshCollider : Collider
         int subMeshes = Math.Max(1, mesh.subMeshCount);
         int total = 0;
         for (int s = 0; s < subMeshes; s++) total += mesh.IndexData(s).Length;
-        var indices = new int[total];
+        if (_indexScratch is null || _indexScratch.Length < total) _indexScratch = new int[total];
+        int[] indices = _indexScratch;
         int w = 0;
         for (int s = 0; s < subMeshes; s++)
         {
@@ -85,7 +90,7 @@ public sealed class MeshCollider : Collider
                 indices[w++] = mirrored ? ix[i + 1] : ix[i + 2];
             }
         }
-        return tree.Build(scaled, indices.AsSpan(0, w));
+        return tree.Build(scaled.AsSpan(0, verts.Length), indices.AsSpan(0, w));
     }
 
     internal override Vector3 ClosestPointWorld(Vector3 position)

@@ -25,6 +25,10 @@ internal sealed class PhysicsActor
     public Vector3 syncedScale = Vector3.one;
     public Vector3 preStepVelocity;
     public bool moving;
+    /// <summary>Pivot poses before and after the last step, for drawing in between.</summary>
+    public Vector3 previousPosition, currentPosition;
+    public Quaternion previousRotation = Quaternion.identity, currentRotation = Quaternion.identity;
+    public bool hasPreviousPose;
     public bool dynamicOnce;
 
     public PhysicsActor(GameObject owner, RigidBody body, Rigidbody? rigidbody)

@@ -159,7 +159,28 @@ internal sealed partial class PhysicsWorld
         actor.body.Position = ToPhysics(p + r * actor.centerOfMass);
         actor.syncedPosition = p;
         actor.syncedRotation = r;
+        actor.hasPreviousPose = false;
         foreach (MeshShape m in actor.meshes) PlaceMesh(m);
+    }
+
+    /// <summary>
+    /// Writes blended poses to the transforms of interpolating dynamic bodies: <paramref name="alpha"/> 0 is
+    /// the pose before the last step, 1 the pose after it. Called once per frame after the fixed steps.
+    /// </summary>
+    public void Interpolate(float alpha)
+    {
+        foreach (PhysicsActor a in _bodies)
+        {
+            if (a.rigidbody is not { interpolation: RigidbodyInterpolation.Interpolate, isKinematic: false } || !a.hasPreviousPose) continue;
+            Transform t = a.owner.transform;
+            // Code that moved the transform since the step wins; it is picked up as a teleport.
+            if (!t.position.Equals(a.syncedPosition) || !t.rotation.Equals(a.syncedRotation)) continue;
+            Vector3 p = Vector3.Lerp(a.previousPosition, a.currentPosition, alpha);
+            Quaternion r = Quaternion.Slerp(a.previousRotation, a.currentRotation, alpha);
+            t.SetPositionAndRotation(p, r);
+            a.syncedPosition = t.position;
+            a.syncedRotation = t.rotation;
+        }
     }
 
     private void PlaceMesh(MeshShape m)

@@ -130,7 +130,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _actors.Count; i++)
         {
             PhysicsActor a = _actors[i];
-            if (a.meshes.Count > 0 && a.body.MotionType == MotionType.Kinematic)
+            if (a.meshes.Count > 0 && a.moving && a.body.MotionType == MotionType.Kinematic)
                 foreach (MeshShape m in a.meshes) PlaceMesh(m);
             if (a.rigidbody is not { } rb || a.body.MotionType == MotionType.Static) continue;
             if (rb.isKinematic) continue;
@@ -149,7 +149,13 @@ internal sealed partial class PhysicsWorld
                 body.AngularVelocity = w * (maxW / w.Length());
             Transform t = a.owner.transform;
             Quaternion r = E(body.Orientation);
-            t.SetPositionAndRotation(ToWorld(body.Position) - r * a.centerOfMass, r);
+            Vector3 pivot = ToWorld(body.Position) - r * a.centerOfMass;
+            a.previousPosition = a.hasPreviousPose ? a.currentPosition : pivot;
+            a.previousRotation = a.hasPreviousPose ? a.currentRotation : r;
+            a.currentPosition = pivot;
+            a.currentRotation = r;
+            a.hasPreviousPose = true;
+            t.SetPositionAndRotation(pivot, r);
             // Read back what the transform holds, so only code's own moves count as teleports later.
             a.syncedPosition = t.position;
             a.syncedRotation = t.rotation;

@@ -22,8 +22,9 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
     private readonly Dictionary<GameObject, PhysicsActor> _staticActors = new();
     private readonly List<PhysicsActor> _actors = new();
     private readonly List<PhysicsActor> _bodies = new();
-    private readonly HashSet<Collider> _colliders = new();
-    private readonly HashSet<Collider> _triggers = new();
+    // Ordered by creation, so a run's bookkeeping (and the order of its callbacks) repeats exactly.
+    private readonly SortedSet<Collider> _colliders = new(ByCreation.Instance);
+    private readonly SortedSet<Collider> _triggers = new(ByCreation.Instance);
     private readonly Dictionary<ulong, Collider> _shapeColliders = new();
     private readonly Dictionary<ulong, MeshShape> _meshBlocks = new();
     private readonly Dictionary<MeshCollider, MeshShape> _meshShapes = new();
@@ -101,6 +102,8 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
         Detach(c);
         c.registered = false;
         _colliders.Remove(c);
+        // Recycled road sectors leave many meshes behind: drop their triangles with them.
+        if (c is MeshCollider mc && _meshShapes.Remove(mc, out MeshShape? mesh)) _meshBlocks.Remove(mesh.idBase >> MeshShape.IdBits);
     }
 
     public void RebuildCollider(Collider c)
@@ -207,7 +210,12 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
         }
         Vector3 translation = relPos + relRot * scaledCenter - actor.centerOfMass;
         var shape = new ColliderShape(c, inner, J(translation), JMatrix.CreateFromQuaternion(J(relRot)));
-        actor.body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        try { actor.body.AddShape(shape, MassInertiaUpdateMode.Preserve); }
+        catch (ArgumentException)
+        {
+            Log.Write($"{c.GetType().Name} on '{c.gameObject.name}' is too large for physics; it is left out");
+            return;
+        }
         _shapeColliders[shape.ShapeId] = c;
         c.shape = shape;
     }
@@ -227,7 +235,12 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
         mesh.localPosition = J(relPos - actor.centerOfMass);
         mesh.localOrientation = J(relRot);
         mesh.UpdatePose(actor.body.Position, actor.body.Orientation);
-        world.DynamicTree.AddProxy(mesh, false);
+        try { world.DynamicTree.AddProxy(mesh, false); }
+        catch (ArgumentOutOfRangeException)
+        {
+            Log.Write($"MeshCollider on '{mc.gameObject.name}' is too large for physics; it is left out");
+            return;
+        }
         mesh.inTree = true;
         actor.meshes.Add(mesh);
         mc.meshShape = mesh;
@@ -281,5 +294,11 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
                 Attach(c);
             }
         }
+    }
+
+    private sealed class ByCreation : IComparer<Collider>
+    {
+        public static readonly ByCreation Instance = new();
+        public int Compare(Collider? x, Collider? y) => (x?.physicsId ?? 0).CompareTo(y?.physicsId ?? 0);
     }
 }

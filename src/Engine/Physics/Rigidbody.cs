@@ -112,7 +112,7 @@ public sealed partial class Rigidbody : Component
         set { _constraints = value; if (actor is not null) actor.body.AllowedMotion = ToMotionAxes(value); }
     }
 
-    /// <summary>Stored for the renderer's use; poses are written once per physics step.</summary>
+    /// <summary>With Interpolate the transform shows, each frame, the pose blended between the last two physics steps.</summary>
     public RigidbodyInterpolation interpolation
     {
         get => _interpolation;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
+using NVector3 = System.Numerics.Vector3;
 
 namespace Redline.Engine.Physics;
 
@@ -61,50 +62,79 @@ internal sealed class TriangleTree
             min = max = JVector.Zero;
             return skipped;
         }
-        var centroids = new JVector[n];
-        for (int i = 0; i < n; i++) centroids[i] = (_tris[i].A + _tris[i].B + _tris[i].C) * (1f / 3f);
+        if (_order is null || _order.Length < n)
+        {
+            _order = new int[n];
+            _boxMin = new NVector3[n];
+            _boxMax = new NVector3[n];
+            _centre = new NVector3[n];
+            _sorted = new Triangle[n];
+        }
+        Triangle[] sorted = _sorted!;
+        int[] order = _order;
+        NVector3[] boxMin = _boxMin!, boxMax = _boxMax!, centre = _centre!;
+        for (int i = 0; i < n; i++)
+        {
+            ref Triangle t = ref _tris[i];
+            var a = new NVector3(t.A.X, t.A.Y, t.A.Z);
+            var b = new NVector3(t.B.X, t.B.Y, t.B.Z);
+            var c = new NVector3(t.C.X, t.C.Y, t.C.Z);
+            boxMin[i] = NVector3.Min(a, NVector3.Min(b, c));
+            boxMax[i] = NVector3.Max(a, NVector3.Max(b, c));
+            centre[i] = (a + b + c) * (1f / 3f);
+            order[i] = i;
+        }
         _nodeCount = 1;
-        BuildNode(0, 0, n, centroids);
+        BuildNode(0, 0, n, order, boxMin, boxMax, centre);
+        // Leaves address triangles by slot: put them in tree order.
+        for (int i = 0; i < n; i++) sorted[i] = _tris[order[i]];
+        Array.Copy(sorted, _tris, n);
         min = _nodes[0].Min;
         max = _nodes[0].Max;
         return skipped;
     }
 
+    // Build scratch, shared by all trees: builds run one at a time on the main thread.
+    [ThreadStatic] private static int[]? _order;
+    [ThreadStatic] private static NVector3[]? _boxMin, _boxMax, _centre;
+    [ThreadStatic] private static Triangle[]? _sorted;
+
     private static bool IsFinite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void BuildNode(int nodeIndex, int first, int count, JVector[] centroids)
+    private void BuildNode(int nodeIndex, int first, int count, int[] order, NVector3[] boxMin, NVector3[] boxMax, NVector3[] centre)
     {
-        var bmin = new JVector(float.MaxValue);
-        var bmax = new JVector(float.MinValue);
-        var cmin = new JVector(float.MaxValue);
-        var cmax = new JVector(float.MinValue);
+        var bmin = new NVector3(float.MaxValue);
+        var bmax = new NVector3(float.MinValue);
+        var cmin = bmin;
+        var cmax = bmax;
         for (int i = first; i < first + count; i++)
         {
-            ref Triangle t = ref _tris[i];
-            bmin = JVector.Min(bmin, JVector.Min(t.A, JVector.Min(t.B, t.C)));
-            bmax = JVector.Max(bmax, JVector.Max(t.A, JVector.Max(t.B, t.C)));
-            cmin = JVector.Min(cmin, centroids[i]);
-            cmax = JVector.Max(cmax, centroids[i]);
+            int t = order[i];
+            bmin = NVector3.Min(bmin, boxMin[t]);
+            bmax = NVector3.Max(bmax, boxMax[t]);
+            cmin = NVector3.Min(cmin, centre[t]);
+            cmax = NVector3.Max(cmax, centre[t]);
         }
         ref Node node = ref _nodes[nodeIndex];
-        node.Min = bmin;
-        node.Max = bmax;
+        node.Min = new JVector(bmin.X, bmin.Y, bmin.Z);
+        node.Max = new JVector(bmax.X, bmax.Y, bmax.Z);
         if (count <= LeafSize)
         {
             node.First = first;
             node.Count = count;
             return;
         }
-        JVector extent = cmax - cmin;
+        NVector3 extent = cmax - cmin;
         int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
-        float split = 0.5f * (Axis(cmin, axis) + Axis(cmax, axis));
+        float split = 0.5f * (cmin[axis] + cmax[axis]);
         int mid = first;
         for (int i = first; i < first + count; i++)
         {
-            if (Axis(centroids[i], axis) < split)
+            int t = order[i];
+            if (centre[t][axis] < split)
             {
-                (_tris[i], _tris[mid]) = (_tris[mid], _tris[i]);
-                (centroids[i], centroids[mid]) = (centroids[mid], centroids[i]);
+                order[i] = order[mid];
+                order[mid] = t;
                 mid++;
             }
         }
@@ -114,12 +144,9 @@ internal sealed class TriangleTree
         _nodeCount += 2;
         node.First = left;
         node.Count = 0;
-        BuildNode(left, first, mid - first, centroids);
-        BuildNode(left + 1, mid, first + count - mid, centroids);
+        BuildNode(left, first, mid - first, order, boxMin, boxMax, centre);
+        BuildNode(left + 1, mid, first + count - mid, order, boxMin, boxMax, centre);
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Axis(in JVector v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     /// <summary>Nearest front-face hit of a ray (local space, unit direction) within <paramref name="maxDistance"/>.</summary>
     public bool RayCast(in JVector origin, in JVector direction, float maxDistance, out JVector normal, out float distance)

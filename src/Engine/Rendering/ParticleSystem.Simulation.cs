@@ -31,7 +31,7 @@ public sealed partial class ParticleSystem
             EmitOver(seconds, g);
             if (!_emitting && _count == 0) _state = PlayState.Stopped;
         }
-        RecomputeBounds();
+        FinishBounds();
     }
 
     private void Prewarm()
@@ -59,6 +59,9 @@ public sealed partial class ParticleSystem
         Particle[] ps = _particles;
         int n = _count;
         float gx = g.x * dt, gy = g.y * dt, gz = g.z * dt;
+        // The box is gathered in the same pass: the particles are read from memory once per frame.
+        float minX = float.MaxValue, minY = float.MaxValue, minZ = float.MaxValue;
+        float maxX = float.MinValue, maxY = float.MinValue, maxZ = float.MinValue, maxSize = 0f;
         int i = 0;
         while (i < n)
         {
@@ -71,10 +74,22 @@ public sealed partial class ParticleSystem
                 continue;
             }
             p.velocity.x += gx; p.velocity.y += gy; p.velocity.z += gz;
-            p.position.x += p.velocity.x * dt; p.position.y += p.velocity.y * dt; p.position.z += p.velocity.z * dt;
+            float x = p.position.x += p.velocity.x * dt;
+            float y = p.position.y += p.velocity.y * dt;
+            float z = p.position.z += p.velocity.z * dt;
+            if (x < minX) minX = x;
+            if (x > maxX) maxX = x;
+            if (y < minY) minY = y;
+            if (y > maxY) maxY = y;
+            if (z < minZ) minZ = z;
+            if (z > maxZ) maxZ = z;
+            if (p.size > maxSize) maxSize = p.size;
             i++;
         }
         _count = n;
+        _boxMin = new Vector3(minX, minY, minZ);
+        _boxMax = new Vector3(maxX, maxY, maxZ);
+        _boxSize = maxSize;
     }
 
     private void EmitOver(float dt, Vector3 g)
@@ -137,9 +152,13 @@ public sealed partial class ParticleSystem
         if (life <= age) return;
 
         Vector3 velocity = frame.rotation * d * speed + g * age;
+        Vector3 position = origin + frame.offset + frame.rotation * p + velocity * age;
+        _boxMin = Vector3.Min(_boxMin, position);
+        _boxMax = Vector3.Max(_boxMax, position);
+        _boxSize = MathF.Max(_boxSize, size);
         _particles[_count++] = new Particle
         {
-            position = origin + frame.offset + frame.rotation * p + velocity * age,
+            position = position,
             velocity = velocity,
             color = _main.startColor,
             size = size,
@@ -188,30 +207,31 @@ public sealed partial class ParticleSystem
 
     private float Next() => _random.NextFloatInclusive();
 
+    /// <summary>Gathers the box of every live particle from scratch (after Emit, outside a step).</summary>
     private void RecomputeBounds()
+    {
+        _boxMin = Vector3.positiveInfinity;
+        _boxMax = Vector3.negativeInfinity;
+        _boxSize = 0f;
+        for (int i = 0; i < _count; i++)
+        {
+            _boxMin = Vector3.Min(_boxMin, _particles[i].position);
+            _boxMax = Vector3.Max(_boxMax, _particles[i].position);
+            _boxSize = MathF.Max(_boxSize, _particles[i].size);
+        }
+        FinishBounds();
+    }
+
+    private void FinishBounds()
     {
         if (_count == 0)
         {
             _bounds = new Bounds(transform.position, Vector3.zero);
             return;
         }
-        Particle[] ps = _particles;
-        float minX = float.MaxValue, minY = float.MaxValue, minZ = float.MaxValue;
-        float maxX = float.MinValue, maxY = float.MinValue, maxZ = float.MinValue, maxSize = 0f;
-        for (int i = 0; i < _count; i++)
-        {
-            ref readonly Vector3 q = ref ps[i].position;
-            if (q.x < minX) minX = q.x;
-            if (q.x > maxX) maxX = q.x;
-            if (q.y < minY) minY = q.y;
-            if (q.y > maxY) maxY = q.y;
-            if (q.z < minZ) minZ = q.z;
-            if (q.z > maxZ) maxZ = q.z;
-            if (ps[i].size > maxSize) maxSize = ps[i].size;
-        }
         var box = new Bounds();
-        box.SetMinMax(new Vector3(minX, minY, minZ), new Vector3(maxX, maxY, maxZ));
-        box.Expand(maxSize);
+        box.SetMinMax(_boxMin, _boxMax);
+        box.Expand(_boxSize);
         if (_main.simulationSpace == ParticleSystemSimulationSpace.Local) box = ToWorld(box, simulationToWorld);
         _bounds = box;
     }

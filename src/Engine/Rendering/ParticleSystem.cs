@@ -52,6 +52,8 @@ public sealed partial class ParticleSystem : Component
     private XorShift128 _random;
     private bool _seeded;
     private Bounds _bounds;
+    private Vector3 _boxMin, _boxMax;
+    private float _boxSize;
 
     public ParticleMainModule main => _main;
     public ParticleEmissionModule emission => _emission;

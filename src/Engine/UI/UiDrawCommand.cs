@@ -15,8 +15,11 @@ public enum UiDrawKind
 /// <summary>How a partly filled image is cut.</summary>
 public enum UiFillMethod
 {
+    /// <summary>The left part of the rectangle, fillAmount of its width.</summary>
     Horizontal,
+    /// <summary>The bottom part of the rectangle, fillAmount of its height.</summary>
     Vertical,
+    /// <summary>A pie slice from the top centre, clockwise, fillAmount of a full turn.</summary>
     Radial360,
 }
 
@@ -30,7 +33,11 @@ public enum TextAnchor
 
 /// <summary>
 /// One primitive of the UI, in screen pixels with y down, in back-to-front order. The UI model builds
-/// these every frame; a backend only draws them.
+/// these every frame; a backend only draws them. A Rect fills <c>rect</c> with <c>color</c>, or draws
+/// <c>texture</c> stretched over it tinted by <c>color</c> (the texture's row 0 is its bottom row), cut
+/// by <c>fillAmount</c> and <c>fillMethod</c>. A Text draws <c>text</c> at <c>fontSize</c> pixels
+/// (line height), placed inside <c>rect</c> by <c>alignment</c>. Both turn by <c>rotationDegrees</c>
+/// (counter-clockwise on screen, like a positive turn about z) about the rectangle's centre.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind kind,

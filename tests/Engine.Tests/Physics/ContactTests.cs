@@ -66,14 +66,17 @@ public class ContactTests
         protected internal override void Update() => transform.position += velocity * Time.deltaTime;
     }
 
-    [Fact]
-    public void MovedBodylessColliderPushesADynamicBodyAndBothHearOfIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MovedBodylessOrKinematicColliderPushesADynamicBodyAndBothHearOfIt(bool kinematicBody)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 200f));
         Rigidbody box = Box("Box", new Vector3(0f, 0.5f, 10f));
         var boxRecorder = box.gameObject.AddComponent<ContactRecorder>();
         BoxCollider traffic = StaticBox("Traffic", new Vector3(0f, 1f, 0f), new Vector3(2f, 1.5f, 4.5f));
+        if (kinematicBody) traffic.gameObject.AddComponent<Rigidbody>().isKinematic = true;
         traffic.gameObject.AddComponent<Mover>().velocity = new Vector3(0f, 0f, 10f);
         var trafficRecorder = traffic.gameObject.AddComponent<ContactRecorder>();
         host.RunFrames(90);
@@ -82,6 +85,80 @@ public class ContactTests
         Assert.Contains(boxRecorder.enters, c => c.collider == traffic);
         Assert.Single(trafficRecorder.enters);
         Assert.Equal(box.GetComponent<BoxCollider>(), trafficRecorder.enters[0].collider);
+    }
+
+    [Fact]
+    public void MovingTriggerPassingASleepingCarRaisesOneEnterOnEachSide()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 200f));
+        Rigidbody car = Box("Player", new Vector3(0f, 0.5f, 0f), mass: 1000f, size: new Vector3(2f, 1f, 4f));
+        var carRecorder = car.gameObject.AddComponent<ContactRecorder>();
+        host.RunFrames(120);
+        Assert.True(car.IsSleeping());
+        var traffic = new GameObject("AI");
+        traffic.transform.position = new Vector3(3f, 0.8f, -30f);
+        traffic.AddComponent<Mover>().velocity = new Vector3(0f, 0f, 20f);
+        var zone = new GameObject("CloseCall", traffic.transform);
+        BoxCollider trigger = zone.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(6f, 2f, 6f);
+        var zoneRecorder = zone.AddComponent<ContactRecorder>();
+        host.RunFrames(240);
+        Assert.True(traffic.transform.position.z > 30f);
+        Assert.Equal(1, carRecorder.triggerEnters);
+        Assert.Equal(1, carRecorder.triggerExits);
+        Assert.Equal(1, zoneRecorder.triggerEnters);
+        Assert.All(carRecorder.enters, c => Assert.Equal("Ground", c.gameObject.name));
+    }
+
+    [Fact]
+    public void ChildColliderIsPartOfItsParentsBodyAndDestroyingATouchingColliderEndsTheContact()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        BoxCollider floor = StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var floorRecorder = floor.gameObject.AddComponent<ContactRecorder>();
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(0f, 3f, 0f);
+        var rb = car.AddComponent<Rigidbody>();
+        var chassis = new GameObject("Chassis", car.transform);
+        chassis.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        BoxCollider part = chassis.AddComponent<BoxCollider>();
+        part.size = new Vector3(2f, 1f, 4f);
+        var carRecorder = car.AddComponent<ContactRecorder>();
+        host.RunFrames(150);
+        Assert.Equal(rb, part.attachedRigidbody);
+        Assert.InRange(car.transform.position.y, -0.03f, 0.03f);
+        Assert.Single(carRecorder.enters);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), Vector3.down, out RaycastHit hit, 10f));
+        Assert.Equal(part, hit.collider);
+        Assert.Equal(rb, hit.rigidbody);
+        EngineObject.Destroy(chassis);
+        host.RunFrames(2);
+        Assert.Equal(1, floorRecorder.exits);
+    }
+
+    [Fact]
+    public void TheSameSceneRunsToTheSamePosesTwice()
+    {
+        static Vector3[] Run()
+        {
+            using var host = new GameHost(new GameHostOptions { logToConsole = false });
+            Road(Vector3.zero);
+            var bodies = new List<Rigidbody>();
+            for (int i = 0; i < 6; i++)
+            {
+                Rigidbody rb = Box("Crate" + i, new Vector3(0.3f * i, 1f + 1.1f * i, 0.2f * i));
+                rb.angularVelocity = new Vector3(i, 0f, 1f);
+                bodies.Add(rb);
+            }
+            BoxCollider traffic = StaticBox("Traffic", new Vector3(0f, 1f, -12f), new Vector3(2f, 1.5f, 4.5f));
+            traffic.gameObject.AddComponent<Mover>().velocity = new Vector3(0f, 0f, 6f);
+            host.RunFrames(240);
+            return bodies.Select(b => b.position).ToArray();
+        }
+        Vector3[] first = Run(), second = Run();
+        for (int i = 0; i < first.Length; i++) Assert.True(first[i].Equals(second[i]), $"{first[i]} vs {second[i]}");
     }
 
     [Fact]

@@ -63,6 +63,21 @@ public class QueryTests
     }
 
     [Fact]
+    public void BoundsAndClosestPointsFollowTheShapes()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        BoxCollider box = StaticBox("Box", new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f));
+        Bounds b = box.bounds;
+        Assert.InRange(Vector3.Distance(b.center, new Vector3(0f, 0f, 5f)), 0f, 0.05f);
+        Assert.InRange(b.size.x, 2f, 2.1f);
+        Assert.Equal(new Vector3(0f, 0f, 4f), box.ClosestPoint(Vector3.zero));
+        Assert.Equal(new Vector3(0.5f, 0f, 5f), box.ClosestPoint(new Vector3(0.5f, 0f, 5f)));
+        var sphere = new GameObject("Ball").AddComponent<SphereCollider>();
+        sphere.transform.position = new Vector3(10f, 0f, 0f);
+        Assert.Equal(new Vector3(9.5f, 0f, 0f), sphere.ClosestPoint(Vector3.zero));
+    }
+
+    [Fact]
     public void OverlapSphereFindsTouchingColliders()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });

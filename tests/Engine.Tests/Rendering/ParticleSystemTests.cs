@@ -34,6 +34,8 @@ public class ParticleSystemTests
         f.host.RunFrames(frames);
         Assert.InRange(ps.particleCount, expected - 1, expected + 1);
         Assert.True(ps.isPlaying);
+        Bounds b = ps.bounds;
+        Assert.All(ps.particles.ToArray(), p => Assert.True(b.Contains(p.position), $"{p.position} outside {b}"));
     }
 
     [Fact]

@@ -156,12 +156,20 @@ public partial class VehicleController
         // Shift by road speed, so spinning wheels do not shift up.
         float rpm = MathF.Abs(RoadEngineRPM());
         if (rpm >= gearShiftUpRPM && currentGear < totalGears && throttleInput > 0.1f) ChangeGear(currentGear + 1);
-        else if (rpm <= gearShiftDownRPM && currentGear > 1)
+        else if (rpm <= gearShiftDownRPM && currentGear > 1 && !DrivenWheelsSpinning())
         {
             // Only drop a gear if the lower one stays clear of the up-shift point.
             float lower = rpm * gearRatios[currentGear - 2] / gearRatios[currentGear - 1];
             if (lower < gearShiftUpRPM * 0.95f) ChangeGear(currentGear - 1);
         }
+    }
+
+    /// <summary>A power slide keeps its gear: the wheels turn faster than the road says.</summary>
+    private bool DrivenWheelsSpinning()
+    {
+        foreach (VehicleWheel w in _wheels)
+            if (IsDriven(w) && w.isSliding && w.forwardSlipSpeed > 1f) return true;
+        return false;
     }
 
     /// <summary>The pedal that makes the car go: the throttle, or the brake pedal while reversing.</summary>
