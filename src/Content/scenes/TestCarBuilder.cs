@@ -35,7 +35,7 @@ internal static class TestCarBuilder
             AddVisual(car.transform, "Cabin", new Vector3(0f, 0.55f, -0.25f), new Vector3(1.3f, 0.42f, 2.0f), new Color(0.12f, 0.12f, 0.16f, 1f));
         }
 
-        float track = motorbike ? 0.08f : 0.78f;
+        float track = motorbike ? 0.2f : 0.78f;
         float half = motorbike ? 0.7f : 1.3f;
         VehicleWheel fl = AddWheel(car.transform, "FL", new Vector3(-track, 0f, half), false);
         VehicleWheel fr = AddWheel(car.transform, "FR", new Vector3(track, 0f, half), false);
@@ -103,7 +103,7 @@ internal static class TestCarBuilder
     {
         c.motorbike = true;
         c.mass = 300f;
-        c.centerOfMass = new Vector3(0f, -0.1f, 0f);
+        c.centerOfMass = new Vector3(0f, -0.2f, 0f);
         c.maxEngineTorque = 110f;
         c.maxEngineRPM = 11000f;
         c.gearShiftUpRPM = 10200f;

@@ -14,7 +14,8 @@ namespace Redline.Content.Scenes;
 /// <summary>
 /// A flat lot for driving the car: a 2 km straight along +z from the origin, a 150 m-radius bend marked
 /// with cones east of it, a slalom of cones and an off-road strip beside the straight. --setup picks the
-/// grip (0) or drift (1) set-up; --autodrive hands the car to a bot that drives the straight.
+/// grip (0) or drift (1) set-up, --car 1 the motorbike instead of the car; --autodrive hands the vehicle
+/// to a bot that drives the straight.
 /// </summary>
 internal static class TestTrackScene
 {
@@ -56,7 +57,7 @@ internal static class TestTrackScene
         RenderSettings.ambientEquatorColor = new Color(0.35f, 0.35f, 0.38f, 1f);
         RenderSettings.ambientGroundColor = new Color(0.15f, 0.14f, 0.13f, 1f);
 
-        GameObject car = TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f));
+        GameObject car = TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f), motorbike: LaunchOptions.current.car == 1);
         var controller = car.GetComponent<VehicleController>()!;
         controller.skidMarks = new GameObject("SkidMarks").AddComponent<SkidMarks>();
         sceneManager.activePlayerVehicle = controller;
