@@ -37,8 +37,8 @@ internal static class VehicleFeelReport
             Drift(setup, out float freeMax, out float freeHeld, out bool freeSpun, hold: false);
             Print($"{name}, flick at 70 km/h, let go: s above 0.3", freeHeld, "-", $"max {freeMax:0.00}{(freeSpun ? ", spun" : "")}");
         }
-        Motorbike(out float roll, out float endSpeed);
-        Print("motorbike at 100 km/h, no input: max roll (deg)", roll, "upright", $"speed after 10 s {endSpeed:0} km/h");
+        Motorbike(out float roll, out float endRoll, out float endSpeed, out float drift);
+        Print("motorbike at 100 km/h, no input, after a shove: max roll (deg)", roll, "upright", $"roll {endRoll:0.0} deg, {drift:0.0} m off line, {endSpeed:0} km/h after 10 s");
     }
 
     /// <summary>Prints the state of a full-throttle run twice a second, for tuning.</summary>
@@ -253,7 +253,7 @@ internal static class VehicleFeelReport
         return rig.car.speed;
     }
 
-    private static void Motorbike(out float maxRoll, out float endSpeed)
+    private static void Motorbike(out float maxRoll, out float endRoll, out float endSpeed, out float offLine)
     {
         using var rig = new FeelRig(0, motorbike: true);
         bool cruising = false;
@@ -264,7 +264,13 @@ internal static class VehicleFeelReport
             {
                 c.steerInput = FeelRig.HoldLine(c, 0f);
                 c.throttleInput = 1f;
-                if (c.speed >= 100f) { cruising = true; since = rig.time; }
+                if (c.speed >= 100f)
+                {
+                    cruising = true;
+                    since = rig.time;
+                    // A gust: a sideways shove high on the bike, so upright is earned, not given by symmetry.
+                    c.body!.AddForceAtPosition(c.transform.right * 150f, c.transform.TransformPoint(new Vector3(0f, 0.8f, 0f)), Redline.Engine.Physics.ForceMode.Impulse);
+                }
                 return true;
             }
             c.steerInput = 0f;
@@ -274,6 +280,8 @@ internal static class VehicleFeelReport
             return rig.time - since < 10f;
         }, 60f);
         maxRoll = worst;
+        endRoll = Mathf.DeltaAngle(0f, rig.car.transform.eulerAngles.z);
         endSpeed = rig.car.speed;
+        offLine = rig.car.transform.position.x;
     }
 }
