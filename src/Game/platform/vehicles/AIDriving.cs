@@ -2,34 +2,6 @@ using Redline.Engine.Mathematics;
 
 namespace Redline.Game.Platform.Vehicles;
 
-/// <summary>What an opponent knows when it decides how to drive.</summary>
-public struct AISituation
-{
-    public float speedKmh;
-    public float targetSpeedKmh;
-    /// <summary>How far the car is to the right of its lane's centre (m).</summary>
-    public float laneOffset;
-    /// <summary>How far its heading points to the right of the road (degrees).</summary>
-    public float headingError;
-    /// <summary>Distance to the nearest obstacle straight ahead, left ahead and right ahead (m; infinity when clear).</summary>
-    public float obstacleAhead;
-    public float obstacleLeft;
-    public float obstacleRight;
-    /// <summary>Full throttle whatever the situation (the drag race).</summary>
-    public bool flatOut;
-    /// <summary>Hold still on the handbrake (before the start).</summary>
-    public bool holdHandbrake;
-}
-
-/// <summary>The pedals and wheel an opponent asks for.</summary>
-public struct AIInputs
-{
-    public float throttle;
-    public float brake;
-    public float steer;
-    public float handbrake;
-}
-
 /// <summary>
 /// The opponents' driving: keep the lane's centre and heading, hold the target speed, brake and swerve
 /// for what the sensors see. Pure, so it is tested without a world.

@@ -1,47 +1,5 @@
 namespace Redline.Game.Platform.Vehicles;
 
-/// <summary>What one tyre is asked to do in one physics step.</summary>
-public struct TyreInput
-{
-    /// <summary>Load on the tyre (N), from the suspension.</summary>
-    public float load;
-    /// <summary>Grip multiplier of the surface (1 on the road).</summary>
-    public float surfaceGrip;
-    /// <summary>Extra rolling drag of the surface as a fraction of the load.</summary>
-    public float rollingDrag;
-    /// <summary>Ground velocity of the contact patch along the wheel's heading (m/s).</summary>
-    public float forwardSpeed;
-    /// <summary>Ground velocity of the contact patch across the wheel, positive to its right (m/s).</summary>
-    public float sideSpeed;
-    /// <summary>Torque from the drivetrain (N·m), positive forwards.</summary>
-    public float driveTorque;
-    /// <summary>Brake torque (N·m, not negative); the tyre may lock under it.</summary>
-    public float brakeTorque;
-    public float radius;
-    /// <summary>Spin inertia of the wheel (kg·m²).</summary>
-    public float inertia;
-    /// <summary>The share of the car's mass this tyre carries (kg); bounds the low-speed forces.</summary>
-    public float massShare;
-    public float deltaTime;
-}
-
-/// <summary>The forces one tyre puts on the car, in the wheel's frame.</summary>
-public struct TyreOutput
-{
-    /// <summary>Force along the wheel's heading (N).</summary>
-    public float forwardForce;
-    /// <summary>Force across the wheel, positive to its right (N).</summary>
-    public float sideForce;
-    /// <summary>Slip angle in radians, signed like the side speed; 0 when nearly at rest.</summary>
-    public float sidewaysSlip;
-    /// <summary>Slip ratio (wheel surface speed minus ground speed over ground speed), signed.</summary>
-    public float forwardSlip;
-    /// <summary>Speed at which the rubber slides over the ground (m/s), for sounds and marks.</summary>
-    public float slideSpeed;
-    /// <summary>Wheel surface speed minus ground speed along the heading (m/s); positive when spinning.</summary>
-    public float forwardSlipSpeed;
-}
-
 /// <summary>
 /// The tyre: grips while the wheel rolls with the ground and its forces fit within the grip budget;
 /// once the drive or brake asks for more, the wheel spins or locks and the patch slides, pushing against
