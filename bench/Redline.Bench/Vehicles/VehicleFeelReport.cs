@@ -37,6 +37,11 @@ internal static class VehicleFeelReport
             Drift(setup, out float freeMax, out float freeHeld, out bool freeSpun, hold: false);
             Print($"{name}, flick at 70 km/h, let go: s above 0.3", freeHeld, "-", $"max {freeMax:0.00}{(freeSpun ? ", spun" : "")}");
         }
+        foreach (int setup in new[] { 0, 1 })
+        {
+            FullLock(setup, out float worstSlip, out float worstAngle);
+            Print($"{(setup == 0 ? "grip" : "drift")}, full lock for 2 s at 180 km/h: max body slip (deg)", worstSlip, "-", $"max |driftAngle| {worstAngle:0.00}");
+        }
         Motorbike(out float roll, out float endRoll, out float endSpeed, out float drift);
         Print("motorbike at 100 km/h, no input, after a shove: max roll (deg)", roll, "upright", $"roll {endRoll:0.0} deg, {drift:0.0} m off line, {endSpeed:0} km/h after 10 s");
     }
@@ -251,6 +256,31 @@ internal static class VehicleFeelReport
         heldSeconds = held;
         spun = spin;
         return rig.car.speed;
+    }
+
+    /// <summary>The keyboard player's worst case: the wheel slammed to full lock at speed.</summary>
+    private static void FullLock(int setup, out float worstSlip, out float worstAngle)
+    {
+        using var rig = new FeelRig(setup);
+        bool turning = false;
+        float since = 0f, slip = 0f, angle = 0f;
+        rig.Drive(c =>
+        {
+            if (!turning)
+            {
+                c.steerInput = FeelRig.HoldLine(c, 0f);
+                FeelRig.HoldSpeed(c, 185f);
+                if (c.speed >= 180f) { turning = true; since = rig.time; }
+                return true;
+            }
+            c.steerInput = 1f;
+            c.throttleInput = 0.5f;
+            slip = MathF.Max(slip, MathF.Abs(c.BodySlipAngle(c.body!.velocity)));
+            angle = MathF.Max(angle, MathF.Abs(c.driftAngle));
+            return rig.time - since < 2f;
+        }, 60f);
+        worstSlip = slip;
+        worstAngle = angle;
     }
 
     private static void Motorbike(out float maxRoll, out float endRoll, out float endSpeed, out float offLine)

@@ -17,6 +17,7 @@ public sealed class VehicleBehaviourPreset
     public float highspeedsteerAngleAtspeed = 140f;
     public float counterSteeringFactor = 0.5f;
     public float stabilityAssist;
+    public float stabilityAssistFromSpeed;
     public bool ABS = true;
     public bool TCS = true;
     public float angularDrag = 0.05f;
@@ -33,7 +34,7 @@ public sealed class VehicleBehaviourPreset
         highspeedsteerAngle = 6f,
         highspeedsteerAngleAtspeed = 150f,
         counterSteeringFactor = 0.35f,
-        stabilityAssist = 2500f,
+        stabilityAssist = 8000f,
         ABS = true,
         TCS = true,
         angularDrag = 0.1f,
@@ -46,12 +47,14 @@ public sealed class VehicleBehaviourPreset
         frontForward = new(0.1f, 1.1f, 0.6f, 0.85f),
         frontSideways = new(0.12f, 1.1f, 0.5f, 0.95f),
         rearForward = new(0.12f, 0.95f, 0.6f, 0.75f),
-        rearSideways = new(0.1f, 0.85f, 0.4f, 0.6f),
+        rearSideways = new(0.1f, 0.95f, 0.4f, 0.6f),
         steerAngle = 50f,
-        highspeedsteerAngle = 25f,
+        highspeedsteerAngle = 12f,
         highspeedsteerAngleAtspeed = 150f,
         counterSteeringFactor = 0.7f,
-        stabilityAssist = 0f,
+        // Slides are free at drifting speeds; a spin on the highway is caught.
+        stabilityAssist = 8000f,
+        stabilityAssistFromSpeed = 200f,
         ABS = true,
         TCS = false,
         angularDrag = 0.5f,

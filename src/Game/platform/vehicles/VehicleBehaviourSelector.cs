@@ -40,6 +40,7 @@ public sealed class VehicleBehaviourSelector : Behaviour
         car.highspeedsteerAngleAtspeed = p.highspeedsteerAngleAtspeed;
         car.counterSteeringFactor = p.counterSteeringFactor;
         car.stabilityAssist = p.stabilityAssist;
+        car.stabilityAssistFromSpeed = p.stabilityAssistFromSpeed;
         car.ABS = p.ABS;
         car.TCS = p.TCS;
         if (car.body is { } rb) rb.angularDrag = p.angularDrag;

@@ -22,6 +22,8 @@ public partial class VehicleController
     public float counterSteeringFactor = 0.5f;
     /// <summary>Yaw damping of the stability aid (N·m per rad/s of excess yaw rate); 0 turns it off.</summary>
     public float stabilityAssist;
+    /// <summary>The stability aid fades in from half this speed to this speed (km/h); 0 has it work at every speed.</summary>
+    public float stabilityAssistFromSpeed;
 
     private float _steerSmoothed;
 
@@ -78,7 +80,8 @@ public partial class VehicleController
         float yaw = Vector3.Dot(_body!.angularVelocity, transform.up);
         float excess = yaw - wanted;
         if (MathF.Abs(excess) < 0.05f) return;
-        _body.AddTorque(transform.up * (-excess * stabilityAssist));
+        float share = stabilityAssistFromSpeed > 0f ? Mathf.InverseLerp(stabilityAssistFromSpeed * 0.5f, stabilityAssistFromSpeed, speed) : 1f;
+        _body.AddTorque(transform.up * (-excess * stabilityAssist * share));
     }
 
     /// <summary>Distance between the axles (m).</summary>
