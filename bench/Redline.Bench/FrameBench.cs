@@ -28,6 +28,7 @@ internal static class FrameBench
         int frames = Arg(args, "--frames", 150);
         int rounds = Arg(args, "--rounds", 3);
         bool shadows = args.Contains("--shadows");
+        bool effect = args.Contains("--effect");
         if (WindowedRun.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"frame bench: {problem}");
@@ -38,11 +39,12 @@ internal static class FrameBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Redline Rush frame bench");
         Raylib.SetTargetFPS(0);
-        var backend = new RaylibRenderBackend();
+        var backend = new RaylibRenderBackend { uiSource = () => global::Redline.Engine.UI.UiSystem.drawList };
         host.render = backend;
         host.LoadScene("demo");
         AddBlocks(extraTriangles);
         if (!shadows) QualitySettings.shadows = ShadowQuality.Disable;
+        if (effect) ECamera.main!.gameObject.AddComponent<CopyEffect>();
         host.Step();
         var bare = new BareLoop();
         int sceneTriangles = bare.triangles;
@@ -55,7 +57,7 @@ internal static class FrameBench
             bareMs.AddRange(Measure(frames, bare.Frame));
         }
         double e = Median(engineMs), b = Median(bareMs);
-        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}");
+        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {(effect ? "on" : "off")}");
         Console.WriteLine($"engine renderer: median {e:F2} ms, p95 {Percentile(engineMs, 0.95):F2} ms");
         Console.WriteLine($"bare raylib:     median {b:F2} ms, p95 {Percentile(bareMs, 0.95):F2} ms");
         Console.WriteLine($"ratio engine/bare: {e / b:F3}");
@@ -102,6 +104,12 @@ internal static class FrameBench
                 builder = new MeshBuilder();
             }
         }
+    }
+
+    /// <summary>The cheapest image effect: a plain copy, to measure what the effect path itself costs.</summary>
+    private sealed class CopyEffect : Behaviour, IImageEffect
+    {
+        public void OnRenderImage(RenderTexture source, RenderTexture destination) => Graphics.Blit(source, destination);
     }
 
     private static int Arg(string[] args, string name, int fallback)

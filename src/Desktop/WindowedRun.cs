@@ -8,6 +8,7 @@ using Redline.Engine.Hosting;
 using Redline.Engine.Input;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
+using UiSystem = Redline.Engine.UI.UiSystem;
 
 namespace Redline.Desktop;
 
@@ -64,18 +65,13 @@ internal static class WindowedRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
             if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
-            var backend = new RaylibRenderBackend();
+            var backend = new RaylibRenderBackend { uiSource = () => UiSystem.drawList };
             host.render = backend;
-            backend.uiSource = () => Redline.Engine.UI.UiSystem.drawList;
             host.audio = RaylibAudioOutput.Open(AudioSystem.mixer);
             host.input = new RaylibInput();
             host.LoadScene(sceneName);
             exit = Loop(host, backend, options, paths);
-            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen() && options.windowWidth is null)
-            {
-                PrefsStore.SetInt(WidthKey, Raylib.GetScreenWidth());
-                PrefsStore.SetInt(HeightKey, Raylib.GetScreenHeight());
-            }
+            if (options.windowWidth is null) RememberSize();
             int reportExit = ReportWriter.Write(host, options.report);
             if (exit == 0) exit = reportExit;
         }
@@ -92,6 +88,8 @@ internal static class WindowedRun
         int? shotFrame = options.screenshot is null ? null : options.frames ?? DefaultScreenshotFrame;
         int lastFps = int.MinValue;
         string? shotError = null;
+        int resizedAt = 0;
+        DateTime launched = DateTime.UtcNow.AddSeconds(-1);
         while (!Application.quitRequested && !Raylib.WindowShouldClose())
         {
             if (Application.targetFrameRate != lastFps)
@@ -113,13 +111,48 @@ internal static class WindowedRun
                     if (shotFrame == next) return 1;
                 }
                 else Log.Write($"Screenshot saved to {Path.GetFullPath(pending)}");
+                if (shotFrame != next) RemoveRaylibCaptures(launched);
                 if (shotFrame == next) return 0;
             }
             if (options.frames is int frames && shotFrame is null && host.frame >= frames) break;
+            // A resize is stored once the size has settled, so a crash later does not lose it.
+            if (Raylib.IsWindowResized()) resizedAt = host.frame;
+            if (resizedAt > 0 && host.frame - resizedAt > 30)
+            {
+                resizedAt = 0;
+                if (options.windowWidth is null) RememberSize();
+            }
             if (host.inputState.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
             if (host.inputState.GetKeyDown(Key.F3)) DebugLines.visible = !DebugLines.visible;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// raylib saves its own "screenshotNNN.png" into the working directory whenever F12 is pressed; the
+    /// game's screenshot already went to the data folder, so those copies (only ones written since launch)
+    /// are removed.
+    /// </summary>
+    private static void RemoveRaylibCaptures(DateTime launchedUtc)
+    {
+        for (int i = 0; i < 1000; i++)
+        {
+            string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{i:000}.png");
+            if (!File.Exists(path)) break;
+            try
+            {
+                if (File.GetLastWriteTimeUtc(path) >= launchedUtc) File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Stores the window's size for the next launch, unless it is fullscreen.</summary>
+    private static void RememberSize()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
+        PrefsStore.SetInt(WidthKey, Raylib.GetScreenWidth());
+        PrefsStore.SetInt(HeightKey, Raylib.GetScreenHeight());
     }
 
     /// <summary>Writes the back buffer as PNG; the error text on failure.</summary>

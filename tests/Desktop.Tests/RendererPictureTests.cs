@@ -132,12 +132,166 @@ public sealed class RendererPictureTests
         material.SetVector("_Amount", new Engine.Mathematics.Vector4(1f, 0f, 0f, 0f));
         cam.gameObject.AddComponent<Invert>().material = material;
         RenderFixture.Object(Box(2f), Unlit(EColor.red), new EVector3(3f, 0f, 10f));
+        // The first frame processes its own picture, later ones the previous frame's.
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            var px = f.Frame();
+            // Black background turns white, the red box turns cyan, and it stays on the right (not flipped).
+            Color corner = px[3, 3];
+            Assert.True(corner.R > 240 && corner.G > 240 && corner.B > 240, $"background {corner} in frame {frame}");
+            double cyan = RenderFixture.CentroidX(px, c => c.R < 60 && c.G > 200 && c.B > 200);
+            Assert.True(cyan > RenderFixture.Width * 0.6, $"inverted box at x {cyan} in frame {frame}");
+            Assert.True(RenderFixture.CentroidX(px, c => c.R > 200 && c.G < 60) is double.NaN, $"uninverted pixels in frame {frame}");
+            Assert.Equal(0, RenderTexture.temporaryInUse);
+        }
+    }
+
+    [DisplayFact]
+    public void CameraRectsSplitThePictureWithAndWithoutEffects()
+    {
+        foreach (bool effect in new[] { false, true })
+        {
+            using var f = new RenderFixture();
+            // Left half: a red box straight ahead; right half: the same view in another camera over green.
+            var left = RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+            left.rect = new Engine.Mathematics.Rect(0f, 0f, 0.5f, 1f);
+            var right = RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.green);
+            right.rect = new Engine.Mathematics.Rect(0.5f, 0f, 0.5f, 1f);
+            right.depth = 1f;
+            if (effect) right.gameObject.AddComponent<Invert>();
+            RenderFixture.Object(Box(1f), Unlit(EColor.red), new EVector3(0f, 0f, 6f));
+            var px = f.Frame();
+            int y = RenderFixture.Height / 2, q = RenderFixture.Width / 4;
+            Assert.True(px[y, q].R > 200 && px[y, q].G < 60, $"left centre {px[y, q]} (effect {effect})");
+            Assert.True(px[y, 3].R < 20 && px[y, 3].G < 20, $"left edge {px[y, 3]}");
+            Assert.True(px[y, 3 * q].R > 200, $"right centre {px[y, 3 * q]}");
+            Assert.True(px[y, RenderFixture.Width - 3].G > 200 && px[y, RenderFixture.Width - 3].R < 20, $"right edge {px[y, RenderFixture.Width - 3]}");
+            Assert.Equal(RenderFixture.Width / 2, left.pixelWidth);
+        }
+    }
+
+    [DisplayFact]
+    public void ParticlesDrawAsCameraFacingTransparentQuads()
+    {
+        using var f = new RenderFixture();
+        RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        var go = new GameObject("Sparks");
+        go.transform.position = new EVector3(2f, 0f, 8f);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.main.startSpeed = 0f;
+        ps.main.startSize = 1.5f;
+        ps.main.startLifetime = 10f;
+        ps.main.startColor = new EColor(1f, 0f, 0f, 0.5f);
+        ps.emission.rateOverTime = 0f;
+        ps.shape.enabled = false;
+        go.AddComponent<ParticleSystemRenderer>().sharedMaterial = new EMaterial("Particles/Alpha Blended");
+        f.host.Step();
+        ps.Emit(1);
         var px = f.Frame();
-        // Black background turns white, the red box turns cyan, and it stays on the right (not flipped).
-        Color corner = px[3, 3];
-        Assert.True(corner.R > 240 && corner.G > 240 && corner.B > 240, $"background {corner}");
-        double cyan = RenderFixture.CentroidX(px, c => c.R < 60 && c.G > 200 && c.B > 200);
-        Assert.True(cyan > RenderFixture.Width * 0.6, $"inverted box at x {cyan}");
-        Assert.Equal(0, RenderTexture.temporaryInUse);
+        double x = RenderFixture.CentroidX(px, c => c.R > 100);
+        Assert.True(x > RenderFixture.Width * 0.55, $"particle centroid {x}");
+        Color mid = px[RenderFixture.Height / 2, (int)x];
+        Assert.InRange((int)mid.R, 110, 145); // half of red over black
+    }
+
+    [DisplayFact]
+    public void UiListDrawsFilledImagesAndTextOverThePicture()
+    {
+        using var f = new RenderFixture();
+        RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        var list = new Engine.UI.UiDrawList();
+        list.Add(new Engine.UI.UiDrawCommand(Engine.UI.UiDrawKind.Rect, new Engine.Mathematics.Rect(20, 20, 100, 40), EColor.green, fillAmount: 0.5f));
+        list.Add(new Engine.UI.UiDrawCommand(Engine.UI.UiDrawKind.Rect, new Engine.Mathematics.Rect(200, 20, 100, 100), EColor.blue, fillAmount: 0.25f, fillMethod: Engine.UI.UiFillMethod.Radial360));
+        list.Add(new Engine.UI.UiDrawCommand(Engine.UI.UiDrawKind.Text, new Engine.Mathematics.Rect(20, 100, 150, 60), EColor.white, text: "Redline", fontSize: 32f, alignment: Engine.UI.TextAnchor.MiddleCenter));
+        f.backend.uiSource = () => list;
+        var px = f.Frame();
+        Assert.True(px[40, 40].G > 240, $"filled half {px[40, 40]}");
+        Assert.True(px[40, 100].G < 10, $"unfilled half {px[40, 100]}");
+        Assert.True(px[40, 280].B > 240, $"radial quarter (top right) {px[40, 280]}");
+        Assert.True(px[100, 220].B < 10, $"radial rest (bottom left) {px[100, 220]}");
+        int white = 0;
+        for (int y = 100; y < 160; y++) for (int x = 20; x < 170; x++) if (px[y, x].R > 200) white++;
+        Assert.InRange(white, 100, 3000);
+    }
+
+    [DisplayFact]
+    public void SunShadowsFallBesideTheCasterAndFollowAMovingCamera()
+    {
+        Color[,] Picture(bool previousFrameMap)
+        {
+            using var f = new RenderFixture();
+            f.backend.shadowsFromPreviousFrame = previousFrameMap;
+            RenderSettings.ambientLight = new EColor(0.1f, 0.1f, 0.1f, 1f);
+            var sunObject = new GameObject("Sun");
+            sunObject.transform.rotation = Engine.Mathematics.Quaternion.Euler(60f, 0f, 0f); // down and towards +z
+            Light sun = sunObject.AddComponent<Light>();
+            sun.type = LightType.Directional;
+            sun.shadows = LightShadows.Hard;
+            var ground = new MeshBuilder();
+            ground.Grid(EVector3.zero, 60f, 4, EColor.white);
+            RenderFixture.Object(ground.ToMesh("Ground"), new EMaterial { color = EColor.white }, new EVector3(1000f, 0f, 0f));
+            RenderFixture.Object(Box(1f), new EMaterial { color = EColor.red }, new EVector3(1000f, 2f, 0f));
+            var cam = RenderFixture.Camera(new EVector3(995f, 12f, 0f), new EVector3(995f, 0f, 0.01f), EColor.black);
+            Color[,] px = f.Frame();
+            for (int i = 1; i <= 5; i++)
+            {
+                cam.transform.position = new EVector3(995f + i, 12f, 0f);
+                px = f.Frame();
+            }
+            return px;
+        }
+        Color[,] synced = Picture(false), lagged = Picture(true);
+        // Looking straight down, +x is right and +z up on the screen: the shadow lies above the box.
+        int cx = RenderFixture.Width / 2, cy = RenderFixture.Height / 2;
+        int shadowY = cy - (int)(1.15 / 12.0 / 0.577 * cy);
+        Assert.True(synced[shadowY, cx].R < 60, $"shadow {synced[shadowY, cx]}");
+        Assert.True(synced[shadowY, cx + 30].R > 150, $"lit ground {synced[shadowY, cx + 30]}");
+        int differing = 0;
+        for (int y = 0; y < RenderFixture.Height; y++)
+            for (int x = 0; x < RenderFixture.Width; x++)
+                if (Math.Abs(synced[y, x].R - lagged[y, x].R) > 40) differing++;
+        Assert.True(differing < 60, $"{differing} pixels differ between this frame's and last frame's shadow map");
+    }
+
+    [DisplayFact]
+    public void DebugLinesShowOnlyWhileVisibleAndClearAfterTheFrame()
+    {
+        using var f = new RenderFixture();
+        RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        try
+        {
+            foreach (bool visible in new[] { true, false })
+            {
+                DebugLines.visible = visible;
+                DebugLines.Line(new EVector3(-5f, 0f, 10f), new EVector3(5f, 0f, 10f), EColor.yellow);
+                var px = f.Frame();
+                bool drawn = false;
+                for (int y = RenderFixture.Height / 2 - 2; y <= RenderFixture.Height / 2 + 2; y++)
+                    drawn |= px[y, RenderFixture.Width / 2].R > 200;
+                Assert.Equal(visible, drawn);
+                Assert.Empty(DebugLines.lines);
+            }
+        }
+        finally { DebugLines.visible = false; }
+    }
+
+    [DisplayFact]
+    public void TexturesFollowTheirPixelsAfterApply()
+    {
+        using var f = new RenderFixture();
+        RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        var tex = new Engine.Rendering.Texture2D(4, 4);
+        tex.Fill(EColor.red);
+        tex.Apply();
+        var quad = new MeshBuilder();
+        quad.Quad(new EVector3(-1f, -1f, 0f), new EVector3(-1f, 1f, 0f), new EVector3(1f, 1f, 0f), new EVector3(1f, -1f, 0f), EColor.white);
+        RenderFixture.Object(quad.ToMesh("Quad"), new EMaterial("Unlit/Texture") { mainTexture = tex }, new EVector3(0f, 0f, 3f));
+        Color Centre() => f.Frame()[RenderFixture.Height / 2, RenderFixture.Width / 2];
+        Assert.True(Centre().R > 240, "red texture");
+        tex.Fill(EColor.blue);
+        Assert.True(Centre().R > 240, "unapplied changes are not shown");
+        tex.Apply();
+        Color c = Centre();
+        Assert.True(c.B > 240 && c.R < 15, $"after Apply {c}");
     }
 }

@@ -1,4 +1,5 @@
 using Redline.Content.Meshes;
+using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
@@ -8,7 +9,8 @@ namespace Redline.Content.Scenes;
 /// <summary>
 /// A look at the renderer: lit boxes and a metal sphere on a ground plane under an evening sun, a street
 /// lamp's spot light with a light pool and a lens flare, a coloured point light, an emissive sign, pillars
-/// fading into the fog and a gradient sky. A red box stands at +x and a blue one at −x.
+/// fading into the fog, a gradient sky, smoke, the lamp's hum and one of every widget. A red box stands
+/// at +x and a blue one at −x.
 /// </summary>
 internal static class DemoScene
 {
@@ -35,6 +37,7 @@ internal static class DemoScene
         cam.fieldOfView = 60f;
         cam.farClipPlane = 400f;
         cam.nearClipPlane = 0.3f;
+        cameraObject.AddComponent<AudioListener>();
 
         var sunObject = new GameObject("Sun");
         sunObject.transform.rotation = Quaternion.Euler(38f, 35f, 0f);
@@ -51,7 +54,7 @@ internal static class DemoScene
         Add("Blue Box", Box(new Vector3(1.6f, 1.6f, 1.6f)), Lit(new Color(0.12f, 0.25f, 0.85f, 1f), 0f, 0.5f), new Vector3(-4f, 0.8f, 2f));
         var sphere = new MeshBuilder();
         sphere.Sphere(Vector3.zero, 1.1f, 24, 40, Color.white);
-        Add("Metal Sphere", sphere.ToMesh("Sphere"), Lit(new Color(0.9f, 0.75f, 0.4f, 1f), 1f, 0.85f), new Vector3(0f, 1.1f, 4f));
+        Add("Metal Sphere", sphere.ToMesh("Sphere"), Lit(new Color(0.85f, 0.86f, 0.9f, 1f), 1f, 0.9f), new Vector3(0f, 1.1f, 4f));
 
         Material sign = Lit(new Color(0.1f, 0.1f, 0.1f, 1f), 0f, 0.3f);
         sign.EnableKeyword("_EMISSION");
@@ -74,6 +77,10 @@ internal static class DemoScene
         point.color = new Color(0.2f, 0.9f, 1f, 1f);
         point.intensity = 2.5f;
         point.range = 5f;
+
+        DemoOverlay.Smoke(new Vector3(6.5f, 0.2f, 7f));
+        DemoOverlay.Hum(new Vector3(-5.5f, 5f, 6f));
+        DemoOverlay.Hud();
         yield return 1f;
     }
 

@@ -16,6 +16,7 @@ public static class SceneCatalog
         ("empty", EmptyScene.Build),
         ("demo", DemoScene.Build),
         ("splinedemo", SplineDemoScene.Build),
+        ("showroom", ShowroomScene.Build),
         ("testtrack", TestTrackScene.Build),
     };
 

@@ -1,3 +1,5 @@
+using Redline.Content.Cars;
+using Redline.Content.Sounds;
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
@@ -19,28 +21,25 @@ internal static class TestCarBuilder
     {
         var car = new GameObject(motorbike ? "TestBike" : "TestCar") { tag = "Player" };
         car.transform.position = position;
-        var box = car.AddComponent<BoxCollider>();
-        box.size = motorbike ? new Vector3(0.5f, 0.9f, 2f) : new Vector3(1.8f, 0.9f, 4.3f);
-        box.center = new Vector3(0f, 0.2f, 0f);
         var rb = car.AddComponent<Rigidbody>();
         rb.mass = motorbike ? 300f : 1300f;
+        VehicleWheel fl, fr, rl, rr;
         if (motorbike)
         {
+            var box = car.AddComponent<BoxCollider>();
+            box.size = new Vector3(0.5f, 0.9f, 2f);
+            box.center = new Vector3(0f, 0.2f, 0f);
             AddVisual(car.transform, "Frame", new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.45f, 1.5f), new Color(0.1f, 0.3f, 0.8f, 1f));
             AddVisual(car.transform, "Rider", new Vector3(0f, 0.75f, -0.2f), new Vector3(0.4f, 0.7f, 0.4f), new Color(0.15f, 0.15f, 0.15f, 1f));
+            fl = AddWheel(car.transform, "FL", new Vector3(-0.2f, 0f, 0.7f), false, null);
+            fr = AddWheel(car.transform, "FR", new Vector3(0.2f, 0f, 0.7f), false, null);
+            rl = AddWheel(car.transform, "RL", new Vector3(-0.2f, 0f, -0.7f), true, null);
+            rr = AddWheel(car.transform, "RR", new Vector3(0.2f, 0f, -0.7f), true, null);
         }
         else
         {
-            AddVisual(car.transform, "Body", new Vector3(0f, 0.1f, 0f), new Vector3(1.5f, 0.5f, 4.2f), new Color(0.8f, 0.1f, 0.1f, 1f));
-            AddVisual(car.transform, "Cabin", new Vector3(0f, 0.55f, -0.25f), new Vector3(1.3f, 0.42f, 2.0f), new Color(0.12f, 0.12f, 0.16f, 1f));
+            (fl, fr, rl, rr) = AddGeneratedBody(car);
         }
-
-        float track = motorbike ? 0.2f : 0.78f;
-        float half = motorbike ? 0.7f : 1.3f;
-        VehicleWheel fl = AddWheel(car.transform, "FL", new Vector3(-track, 0f, half), false);
-        VehicleWheel fr = AddWheel(car.transform, "FR", new Vector3(track, 0f, half), false);
-        VehicleWheel rl = AddWheel(car.transform, "RL", new Vector3(-track, 0f, -half), true);
-        VehicleWheel rr = AddWheel(car.transform, "RR", new Vector3(track, 0f, -half), true);
 
         // Wheels first: the controller collects them when it wakes.
         car.SetActive(false);
@@ -82,8 +81,9 @@ internal static class TestCarBuilder
     {
         var audio = car.AddComponent<VehicleAudio>();
         audio.vehicle = controller;
-        audio.engineSource = Source(car.transform, "EngineSound", TestCarSounds.Engine());
-        audio.squealSource = Source(car.transform, "SquealSound", TestCarSounds.Squeal());
+        audio.engineSource = Source(car.transform, "EngineSound", SoundLibrary.Engine(EngineCharacter.HighRevving));
+        audio.engineRecordedRPM = EngineSound.RecordedRpm(EngineCharacter.HighRevving);
+        audio.squealSource = Source(car.transform, "SquealSound", SoundLibrary.tyreSqueal);
         audio.skidSource = Source(car.transform, "SkidSound", TestCarSounds.Skid());
     }
 
@@ -124,22 +124,59 @@ internal static class TestCarBuilder
         }
     }
 
-    private static VehicleWheel AddWheel(Transform car, string name, Vector3 local, bool rear)
+    private static VehicleWheel AddWheel(Transform car, string name, Vector3 local, bool rear, Transform? model, float radius = 0.34f)
     {
         var go = new GameObject(name, car);
         go.transform.localPosition = local;
         var w = go.AddComponent<VehicleWheel>();
         w.isRear = rear;
         w.canSteer = !rear;
-        var model = new GameObject(name + "Model", car);
-        model.transform.localPosition = local;
-        var inner = new GameObject("Tyre", model.transform);
-        inner.transform.localScale = new Vector3(0.25f, w.radius * 2f, w.radius * 2f);
-        inner.AddComponent<MeshFilter>().sharedMesh = BoxMeshes.Wheel();
-        inner.AddComponent<MeshRenderer>().sharedMaterial = Flat(new Color(0.1f, 0.1f, 0.1f, 1f));
-        w.wheelModel = model.transform;
+        w.radius = radius;
+        if (model is null)
+        {
+            var holder = new GameObject(name + "Model", car);
+            holder.transform.localPosition = local;
+            var tyre = new GameObject("Tyre", holder.transform);
+            tyre.transform.localScale = new Vector3(0.25f, radius * 2f, radius * 2f);
+            tyre.AddComponent<MeshFilter>().sharedMesh = BoxMeshes.Wheel();
+            tyre.AddComponent<MeshRenderer>().sharedMaterial = Flat(new Color(0.1f, 0.1f, 0.1f, 1f));
+            model = holder.transform;
+        }
+        w.wheelModel = model;
         return w;
     }
+
+    /// <summary>
+    /// The generated coupé as the car's body: its ground plane sits <see cref="GroundBelowMounts"/> below the
+    /// wheel mounts, each mount stands over its wheel by the travel the grip set-up leaves at rest.
+    /// </summary>
+    private static (VehicleWheel, VehicleWheel, VehicleWheel, VehicleWheel) AddGeneratedBody(GameObject car)
+    {
+        CarModel model = CarCatalog.Get(CarStyle.Coupe);
+        CarTemplate template = CarTemplateBuilder.Build(model);
+        Transform t = car.transform;
+        GameObject visual = EngineObject.Instantiate(template.root, t.TransformPoint(new Vector3(0f, -GroundBelowMounts, 0f)), t.rotation, t);
+        visual.name = "Visual";
+
+        Bounds b = template.body.GetComponent<MeshFilter>()!.sharedMesh!.bounds;
+        float bottom = MathF.Max(b.min.y, 0.3f);
+        var box = car.AddComponent<BoxCollider>();
+        box.size = new Vector3(b.size.x * 0.95f, b.max.y - bottom, b.size.z * 0.97f);
+        box.center = new Vector3(b.center.x, (bottom + b.max.y) * 0.5f - GroundBelowMounts, b.center.z);
+
+        VehicleWheel Wheel(string name, bool rear)
+        {
+            CarWheel w = model.body.wheels.First(x => x.name == name);
+            var mount = new Vector3(w.position.x, w.position.y - GroundBelowMounts + RestTravel, w.position.z);
+            return AddWheel(t, name.Replace("Wheel", ""), mount, rear, visual.transform.Find(name), w.radius);
+        }
+        return (Wheel("WheelFL", false), Wheel("WheelFR", false), Wheel("WheelRL", true), Wheel("WheelRR", true));
+    }
+
+    /// <summary>How far the car's ground plane lies below its origin (m).</summary>
+    private const float GroundBelowMounts = 0.45f;
+    /// <summary>Travel left below the mount at rest with the grip set-up: 0.13 m less 4.4 cm of sag.</summary>
+    private const float RestTravel = 0.086f;
 
     private static void BuildRig(Transform car, VehicleController controller)
     {

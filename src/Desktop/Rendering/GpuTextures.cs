@@ -28,7 +28,19 @@ internal sealed class GpuTextures : IDisposable
                     _images[image] = (e.gpu, e.version, frame);
                     return e.gpu;
                 }
-                if (_images.ContainsKey(image)) Raylib.UnloadTexture(e.gpu);
+                if (_images.ContainsKey(image))
+                {
+                    if (e.gpu.Width == image.width && e.gpu.Height == image.height)
+                    {
+                        // Same size: refresh the pixels in place (painted or animated textures change often).
+                        Raylib.UpdateTexture(e.gpu, image.pixelData);
+                        Texture2D kept = e.gpu;
+                        if (kept.Mipmaps > 1) Raylib.GenTextureMipmaps(ref kept);
+                        _images[image] = (kept, image.version, frame);
+                        return kept;
+                    }
+                    Raylib.UnloadTexture(e.gpu);
+                }
                 Texture2D fresh = Upload(image);
                 _images[image] = (fresh, image.version, frame);
                 return fresh;

@@ -24,6 +24,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private readonly UiPainter _ui;
     private readonly List<IImageEffect> _effects = new();
     private readonly List<IImageEffect> _candidates = new();
+    private readonly Dictionary<ECamera, CameraPictures> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<ECamera> _drawn = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ECamera> _gone = new();
 
     public RaylibRenderBackend()
     {
@@ -40,6 +43,19 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     public Action? beforePresent { get; set; }
 
     public int lastTriangles { get; private set; }
+
+    /// <summary>
+    /// Cameras with image effects show last frame's picture through this frame's effects (one frame of
+    /// latency, no rasteriser stall). Off: every picture is processed in the frame that drew it.
+    /// </summary>
+    public bool presentPreviousFrame { get; set; } = true;
+
+    /// <summary>Whether camera passes sample the sun's shadow map drawn after their previous pass (see <see cref="SceneRenderer.BeginCamera"/>).</summary>
+    public bool shadowsFromPreviousFrame
+    {
+        get => _scene.shadowsFromPreviousFrame;
+        set => _scene.shadowsFromPreviousFrame = value;
+    }
 
     public void Render()
     {
@@ -60,6 +76,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
                 tris += _scene.lastTriangles;
             }
             lastTriangles = tris;
+            ForgetCamerasNotDrawn();
             if (uiSource?.Invoke() is { } list) _ui.Draw(list, frame);
             Rlgl.DrawRenderBatchActive();
             beforePresent?.Invoke();
@@ -78,18 +95,50 @@ internal sealed class RaylibRenderBackend : IRenderBackend
 
     private void DrawCamera(ECamera cam, int w, int h, bool cleared)
     {
-        _scene.PrepareShadows(cam);
         CollectEffects(cam);
         if (_effects.Count == 0)
         {
+            DropPictures(cam);
+            _scene.BeginCamera(cam);
             _scene.Draw(cam, w, h, cleared);
+            _scene.EndCamera(cam);
             return;
         }
-        ERenderTexture current = ERenderTexture.GetTemporary(w, h, 24);
-        Raylib.BeginTextureMode(_textures.Target(current));
+        _drawn.Add(cam);
+        if (!_pictures.TryGetValue(cam, out CameraPictures? pics)) _pictures[cam] = pics = new CameraPictures();
+        ERenderTexture? ready = pics.ready is { } r && r.width == w && r.height == h ? r : null;
+        if (!presentPreviousFrame || ready is null)
+        {
+            ERenderTexture now = pics.Take(w, h);
+            DrawInto(now, cam, w, h);
+            Present(cam, now, w, h);
+            pics.spare = now;
+            pics.ready = null;
+            return;
+        }
+        // The new picture is drawn for the next frame, then last frame's goes through this frame's
+        // effects: sampling a picture in the frame that drew it would stall the rasteriser.
+        ERenderTexture next = pics.Take(w, h);
+        DrawInto(next, cam, w, h);
+        Present(cam, ready, w, h);
+        pics.spare = ready;
+        pics.ready = next;
+    }
+
+    private void DrawInto(ERenderTexture target, ECamera cam, int w, int h)
+    {
+        _scene.BeginCamera(cam);
+        Raylib.BeginTextureMode(_textures.Target(target));
         _scene.Draw(cam, w, h, clearedBefore: false);
         Raylib.EndTextureMode();
-        current.MarkDrawn();
+        _scene.EndCamera(cam);
+        target.MarkDrawn();
+    }
+
+    /// <summary>Runs the effects on a camera picture and draws the result into the camera's rect of the window.</summary>
+    private void Present(ECamera cam, ERenderTexture picture, int w, int h)
+    {
+        ERenderTexture current = picture;
         foreach (IImageEffect effect in _effects)
         {
             ERenderTexture next = ERenderTexture.GetTemporary(w, h, 0);
@@ -99,13 +148,54 @@ internal sealed class RaylibRenderBackend : IRenderBackend
                 Log.Write($"{effect.GetType().Name}.OnRenderImage failed: {e.Message}; the effect is skipped this frame");
                 Graphics.Blit(current, next);
             }
-            ERenderTexture.ReleaseTemporary(current);
+            if (!ReferenceEquals(current, picture)) ERenderTexture.ReleaseTemporary(current);
             current = next;
         }
         RenderTexture2D final = _textures.Target(current);
-        Raylib.DrawTexturePro(final.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        // Only the camera's rect is shown; render textures are stored upside down.
+        (int x, int yTop, int rw, int rh) = SceneRenderer.PixelRect(cam, w, h);
+        var src = new Rectangle(x, h - yTop - rh, rw, -rh);
+        Raylib.DrawTexturePro(final.Texture, src, new Rectangle(x, yTop, rw, rh), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         ERenderTexture.ReleaseTemporary(current);
+    }
+
+    private void DropPictures(ECamera cam)
+    {
+        if (!_pictures.Remove(cam, out CameraPictures? pics)) return;
+        pics.Dispose();
+    }
+
+    /// <summary>A camera's two pictures: the one drawn last frame (waiting for its effects) and a spare.</summary>
+    private sealed class CameraPictures : IDisposable
+    {
+        public ERenderTexture? ready;
+        public ERenderTexture? spare;
+
+        /// <summary>The spare at this size (made or remade as needed), taken out of the pair.</summary>
+        public ERenderTexture Take(int w, int h)
+        {
+            ERenderTexture? s = spare;
+            spare = null;
+            if (s is not null && s.width == w && s.height == h) return s;
+            if (s is not null) GpuTextures.Release(s);
+            return new ERenderTexture(w, h, 24) { name = "Camera Picture" };
+        }
+
+        public void Dispose()
+        {
+            if (ready is not null) GpuTextures.Release(ready);
+            if (spare is not null) GpuTextures.Release(spare);
+            ready = spare = null;
+        }
+    }
+
+    private void ForgetCamerasNotDrawn()
+    {
+        foreach (ECamera c in _pictures.Keys) if (!_drawn.Contains(c)) _gone.Add(c);
+        foreach (ECamera c in _gone) DropPictures(c);
+        _gone.Clear();
+        _drawn.Clear();
     }
 
     private void CollectEffects(ECamera cam)
@@ -119,6 +209,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
 
     public void Dispose()
     {
+        foreach (CameraPictures p in _pictures.Values) p.Dispose();
+        _pictures.Clear();
         ERenderTexture.ReleaseUnusedTemporaries();
         if (ReferenceEquals(Graphics.device, _passes)) Graphics.device = new NullGraphicsDevice();
         _ui.Dispose();

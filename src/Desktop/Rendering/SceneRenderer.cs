@@ -32,12 +32,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EMesh, int> _meshLastUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<EMesh> _stale = new();
+    private readonly List<ECamera> _staleCameras = new();
     private readonly GpuTextures _textures;
-    private readonly ShadowMap _shadow = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(Light light, float key)> _lightPick = new();
     private readonly Vector4[] _lightPos = new Vector4[MaxLights], _lightCol = new Vector4[MaxLights], _lightSpot = new Vector4[MaxLights];
+    private readonly ParticleDrawer _particles;
     private int _frame;
 
     public SceneRenderer(GpuTextures textures)
@@ -48,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         _skyMat = MakeMaterial(_sky);
         _depthMat = MakeMaterial(_depth);
         _skySphere = Raylib.GenMeshSphere(10f, 16, 24);
+        _particles = new ParticleDrawer(_unlit);
     }
 
     /// <summary>Triangles submitted in the last camera pass, for reports.</summary>
@@ -56,20 +58,53 @@ internal sealed class SceneRenderer : IDisposable
 
     public void BeginFrame(int frame) => _frame = frame;
 
-    /// <summary>Draws the sun's shadow map for this camera if the settings ask for one; call outside any target.</summary>
-    public void PrepareShadows(ECamera cam)
+    /// <summary>
+    /// Readies the sun's shadow map for a camera's pass; call outside any target, before <see cref="Draw"/>.
+    /// The pass samples the map drawn at the end of the camera's previous pass (shifted by the camera's
+    /// move since), because sampling a map in the frame that drew it would stall the rasteriser; the
+    /// first frame draws one at once.
+    /// </summary>
+    public void BeginCamera(ECamera cam)
     {
         Light? sun = RenderSettings.activeSun;
         _shadowOn = sun is not null && sun.shadows != LightShadows.None && sun.intensity > 0f && QualitySettings.shadows != ShadowQuality.Disable;
         if (!_shadowOn) return;
         _shadowSoft = sun!.shadows == LightShadows.Soft && QualitySettings.shadows == ShadowQuality.All;
-        _shadow.EnsureSize(QualitySettings.shadowMapSize);
+        if (!_shadows.TryGetValue(cam, out ShadowPair? pair)) _shadows[cam] = pair = new ShadowPair();
+        int size = QualitySettings.shadowMapSize;
+        Vector3 camPos = cam.transform.position;
+        if (!shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front.size != size)
+        {
+            DrawShadowMap(pair.front, cam, sun, size);
+            pair.frontCamPos = camPos;
+        }
+        pair.lastFrame = _frame;
+        _activeShadow = pair.front;
+        Vector3 d = camPos - pair.frontCamPos;
+        _activeLightVP = Raymath.MatrixMultiply(Raymath.MatrixTranslate(d.X, d.Y, d.Z), pair.front.lightViewProjection);
+    }
+
+    /// <summary>Draws the shadow map the camera's next pass will use; call after <see cref="Draw"/>.</summary>
+    public void EndCamera(ECamera cam)
+    {
+        if (!_shadowOn || !shadowsFromPreviousFrame || !_shadows.TryGetValue(cam, out ShadowPair? pair)) return;
+        DrawShadowMap(pair.back, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize);
+        (pair.front, pair.back) = (pair.back, pair.front);
+        pair.frontCamPos = cam.transform.position;
+    }
+
+    /// <summary>Whether passes use the previous pass's shadow map (no stall, shadows of moving things one frame late).</summary>
+    public bool shadowsFromPreviousFrame { get; set; } = true;
+
+    private void DrawShadowMap(ShadowMap map, ECamera cam, Light sun, int size)
+    {
+        map.EnsureSize(size);
         Vector3 camPos = cam.transform.position;
         Vector3 fwd = cam.transform.forward;
         float dist = MathF.Min(QualitySettings.shadowDistance, cam.farClipPlane);
         float radius = dist * 0.6f;
         Vector3 center = fwd * (dist * 0.5f);
-        _shadow.Begin(center, radius, sun.transform.forward);
+        map.Begin(center, radius, sun.transform.forward);
         foreach (MeshRenderer r in MeshRenderer.enabledRenderers)
         {
             if (!r.castShadows || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
@@ -86,21 +121,44 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
         }
-        _shadow.End();
+        map.End();
     }
 
+    /// <summary>A camera's two shadow maps: the one its pass samples and the one drawn for its next pass.</summary>
+    private sealed class ShadowPair : IDisposable
+    {
+        public ShadowMap front = new(), back = new();
+        public Vector3 frontCamPos;
+        public int lastFrame = int.MinValue / 2;
+
+        public void Dispose()
+        {
+            front.Dispose();
+            back.Dispose();
+        }
+    }
+
+    private readonly Dictionary<ECamera, ShadowPair> _shadows = new(ReferenceEqualityComparer.Instance);
+    private ShadowMap? _activeShadow;
+    private Matrix4x4 _activeLightVP;
     private bool _shadowOn, _shadowSoft;
 
-    /// <summary>Draws the camera's view into the current target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    /// <summary>
+    /// Draws the camera's view into its <see cref="ECamera.rect"/> of the current target of
+    /// <paramref name="width"/>×<paramref name="height"/> pixels.
+    /// </summary>
     public void Draw(ECamera cam, int width, int height, bool clearedBefore)
     {
-        cam.pixelWidth = width;
-        cam.pixelHeight = height;
-        cam.aspect = width / (float)Math.Max(1, height);
+        (int vx, int vyTop, int vw, int vh) = PixelRect(cam, width, height);
+        bool partial = vw != width || vh != height;
+        cam.pixelWidth = vw;
+        cam.pixelHeight = vh;
+        cam.aspect = vw / (float)vh;
         Vector3 camPos = cam.transform.position;
         Engine.Mathematics.Quaternion rot = cam.transform.rotation;
         Vector3 fwd = rot * Engine.Mathematics.Vector3.forward, up = rot * Engine.Mathematics.Vector3.up, right = rot * Engine.Mathematics.Vector3.right;
 
+        if (partial) Raylib.BeginScissorMode(vx, vyTop, vw, vh);
         switch (cam.clearFlags)
         {
             case CameraClearFlags.SolidColor: Raylib.ClearBackground(ToRl(cam.backgroundColor, 255)); break;
@@ -110,9 +168,20 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         float near = MathF.Max(0.01f, cam.nearClipPlane), far = MathF.Max(near + 0.1f, cam.farClipPlane);
+        float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
         Rlgl.SetClipPlanes(near, far);
-        var rlCam = new Camera3D(Vector3.Zero, Mirror(fwd), Mirror(up), Math.Clamp(cam.fieldOfView, 1f, 179f), CameraProjection.Perspective);
+        var rlCam = new Camera3D(Vector3.Zero, Mirror(fwd), Mirror(up), fov, CameraProjection.Perspective);
         Raylib.BeginMode3D(rlCam);
+        if (partial)
+        {
+            // BeginMode3D sizes the projection for the whole target; a camera rect needs its own.
+            Rlgl.Viewport(vx, height - vyTop - vh, vw, vh);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            double top = near * Math.Tan(fov * 0.5 * Math.PI / 180.0), side = top * cam.aspect;
+            Rlgl.Frustum(-side, side, -top, top, near, far);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+        }
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
 
@@ -128,6 +197,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (DrawItem item in _transparent) tris += DrawOne(item);
         Raylib.EndBlendMode();
+        tris += _particles.Draw(cam, camPos, right, up, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         lastTriangles = tris;
@@ -136,7 +206,20 @@ internal sealed class SceneRenderer : IDisposable
         if (DebugLines.visible) DrawDebugLines(camPos);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
-        FlareDrawer.Draw(cam, camPos, width, height);
+        if (partial) Rlgl.Viewport(0, 0, width, height);
+        FlareDrawer.Draw(cam, camPos, vx, vyTop);
+        if (partial) Raylib.EndScissorMode();
+    }
+
+    /// <summary>The camera rect in pixels of the target, top-left origin: x, y, width, height (each at least 1).</summary>
+    public static (int x, int yTop, int w, int h) PixelRect(ECamera cam, int width, int height)
+    {
+        Engine.Mathematics.Rect r = cam.rect;
+        float x0 = Math.Clamp(r.x, 0f, 1f), x1 = Math.Clamp(r.x + r.width, 0f, 1f);
+        float y0 = Math.Clamp(r.y, 0f, 1f), y1 = Math.Clamp(r.y + r.height, 0f, 1f);
+        int px = (int)MathF.Round(x0 * width), pw = Math.Max(1, (int)MathF.Round(x1 * width) - px);
+        int pyBottom = (int)MathF.Round(y0 * height), ph = Math.Max(1, (int)MathF.Round(y1 * height) - pyBottom);
+        return (Math.Min(px, width - 1), Math.Max(0, height - pyBottom - ph), pw, ph);
     }
 
     /// <summary>Frees GPU meshes whose source is gone or unused for a while.</summary>
@@ -144,6 +227,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var p in _meshLastUse)
             if (p.Key.isDestroyed || _frame - p.Value > 300) _stale.Add(p.Key);
+        foreach (var p in _shadows)
+            if (p.Key.isDestroyed || _frame - p.Value.lastFrame > 300) _staleCameras.Add(p.Key);
+        foreach (ECamera c in _staleCameras)
+        {
+            _shadows[c].Dispose();
+            _shadows.Remove(c);
+        }
+        _staleCameras.Clear();
         foreach (EMesh m in _stale)
         {
             if (_meshes.Remove(m, out GpuMesh? g)) g.Dispose();
@@ -294,11 +385,11 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set("shadowMode", _shadowOn ? (_shadowSoft ? 2 : 1) : 0);
         if (_shadowOn)
         {
-            _lit.Set("lightVP", _shadow.lightViewProjection);
-            _lit.Set("shadowTexel", 1f / _shadow.size);
+            _lit.Set("lightVP", _activeLightVP);
+            _lit.Set("shadowTexel", 1f / _activeShadow!.size);
             Rlgl.EnableShader(_lit.shader.Id);
             Rlgl.ActiveTextureSlot(10);
-            Rlgl.EnableTexture(_shadow.depthTexture);
+            Rlgl.EnableTexture(_activeShadow.depthTexture);
             Rlgl.ActiveTextureSlot(0);
             _lit.Set("shadowMap", 10);
         }
@@ -394,7 +485,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (GpuMesh g in _meshes.Values) g.Dispose();
         _meshes.Clear();
-        _shadow.Dispose();
+        foreach (ShadowPair p in _shadows.Values) p.Dispose();
+        _shadows.Clear();
         Raylib.UnloadMesh(_skySphere);
         _lit.Dispose();
         _unlit.Dispose();

@@ -98,8 +98,8 @@ internal static class ShaderSources
             if (ndl > 0.0)
             {
                 float sh = sunShadow(n);
-                float spec = pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss;
-                col += (diffuse * ndl + f0 * spec) * sunColor * sh;
+                float target = pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss;
+                col += (diffuse * ndl + f0 * target) * sunColor * sh;
             }
 
             for (int i = 0; i < lightCount; i++)
@@ -114,8 +114,8 @@ internal static class ShaderSources
                 if (lightColor[i].w > -1.5)
                     att *= smoothstep(lightColor[i].w, lightSpot[i].w, dot(-ld, lightSpot[i].xyz));
                 float nl = max(dot(n, ld), 0.0);
-                float spec = pow(max(dot(n, normalize(ld + v)), 0.0), shininess) * gloss;
-                col += (diffuse * nl + f0 * spec) * lightColor[i].rgb * att;
+                float target = pow(max(dot(n, normalize(ld + v)), 0.0), shininess) * gloss;
+                col += (diffuse * nl + f0 * target) * lightColor[i].rgb * att;
             }
 
             vec3 r = reflect(-v, n);

@@ -59,8 +59,9 @@ internal sealed class UiPainter : IDisposable
         const int Steps = 48;
         Vector2 c = new(r.x + r.width * 0.5f, r.y + r.height * 0.5f);
         int steps = Math.Max(1, (int)MathF.Ceiling(Steps * fill));
-        Rlgl.SetTexture(t.Id);
+        // Begin resets the texture when the draw mode changes, so the texture comes second.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(t.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vector2 prev = Edge(r, c, 0f);
         for (int i = 1; i <= steps; i++)

@@ -21,8 +21,18 @@ public enum ParticleSystemRenderMode
 /// <see cref="StretchedLength"/> metres, as wide as its size (a still particle draws as a billboard).
 /// Materials follow <see cref="Renderer"/>: shared, or the renderer's own copy on first access.
 /// </summary>
-public sealed class ParticleSystemRenderer : Renderer
+public sealed class ParticleSystemRenderer : Renderer, IRegistered
 {
+    private static readonly ComponentRegistry<ParticleSystemRenderer> Enabled = new();
+
+    int IRegistered.registrySlot { get; set; } = -1;
+
+    /// <summary>Every enabled particle renderer on an active object; the list is live, do not keep it.</summary>
+    public static IReadOnlyList<ParticleSystemRenderer> enabledRenderers => Enabled.items;
+
+    protected internal override void OnEnable() => Enabled.Add(this);
+    protected internal override void OnDisable() => Enabled.Remove(this);
+
     public ParticleSystemRenderMode renderMode = ParticleSystemRenderMode.Billboard;
 
     /// <summary>Stretch mode: the quad's length is size × lengthScale + speed × velocityScale (metres); its width is the size.</summary>

@@ -15,7 +15,9 @@ public sealed class VehicleAudio : Behaviour
     public AudioSource? engineSource;
     public AudioSource? squealSource;
     public AudioSource? skidSource;
-    /// <summary>Engine pitch at idle and at the limiter (1 plays the clip as recorded).</summary>
+    /// <summary>Engine speed at which the engine clip was recorded (rpm); above 0 the pitch is rpm over it.</summary>
+    public float engineRecordedRPM;
+    /// <summary>Engine pitch at idle and at the limiter when the recorded speed is not known.</summary>
     public float minEnginePitch = 0.55f;
     public float maxEnginePitch = 2.1f;
     /// <summary>How fast the sounds follow the car (per second).</summary>
@@ -59,7 +61,9 @@ public sealed class VehicleAudio : Behaviour
     public void Targets(VehicleController v, out float pitch, out float volume, out float squeal, out float squealAt, out float skid)
     {
         float rev = Mathf.InverseLerp(v.minEngineRPM, v.maxEngineRPM, v.engineRPM);
-        pitch = Mathf.Lerp(minEnginePitch, maxEnginePitch, rev);
+        pitch = engineRecordedRPM > 0f
+            ? Mathf.Clamp(v.engineRPM / engineRecordedRPM, 0.35f, 3f)
+            : Mathf.Lerp(minEnginePitch, maxEnginePitch, rev);
         float load = v.maxEngineTorque > 0f ? Mathf.Clamp01(MathF.Abs(v.driveTorqueAtWheels) / (v.maxEngineTorque * 10f)) : 0f;
         volume = 0.3f + 0.4f * Mathf.Clamp01(v.throttleInput) + 0.3f * load;
 

@@ -51,6 +51,8 @@ public partial class VehicleWheel : Behaviour
     private bool _sliding;
     private float _spinAngle;
     private int _lastMark = -1;
+    private Quaternion _modelBase = Quaternion.identity;
+    private bool _modelBaseKnown;
 
     public bool isGrounded { get; private set; }
     /// <summary>Ground table index of the surface under the wheel (1 off-road); 0 in the air.</summary>
@@ -208,6 +210,12 @@ public partial class VehicleWheel : Behaviour
         float drop = suspensionDistance - _compression;
         model.position = transform.position - car.up * drop;
         float side = car.InverseTransformPoint(transform.position).x >= 0f ? 1f : -1f;
-        model.rotation = car.rotation * Quaternion.Euler(0f, steerAngle, -side * camber) * Quaternion.Euler(_spinAngle, 0f, 0f);
+        // The model's own turn in the car (a left wheel is often a right one turned round) is kept.
+        if (!_modelBaseKnown)
+        {
+            _modelBase = Quaternion.Inverse(car.rotation) * model.rotation;
+            _modelBaseKnown = true;
+        }
+        model.rotation = car.rotation * Quaternion.Euler(0f, steerAngle, -side * camber) * Quaternion.Euler(_spinAngle, 0f, 0f) * _modelBase;
     }
 }
