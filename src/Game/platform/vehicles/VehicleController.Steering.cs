@@ -45,7 +45,7 @@ public partial class VehicleController
     /// <summary>Angle of the body's velocity from its heading (degrees, positive when it moves to the right).</summary>
     public float BodySlipAngle(Vector3 velocity)
     {
-        Vector3 local = transform.InverseTransformDirection(velocity);
+        Vector3 local = Quaternion.Inverse(_stepRotation) * velocity;
         if (local.x * local.x + local.z * local.z < 4f) return 0f;
         return MathF.Atan2(local.x, MathF.Abs(local.z)) * Mathf.Rad2Deg;
     }
@@ -77,11 +77,11 @@ public partial class VehicleController
         float wheelbase = Wheelbase();
         if (wheelbase <= 0f) return;
         float wanted = forwardSpeed * MathF.Tan(currentSteerAngle * Mathf.Deg2Rad) / wheelbase;
-        float yaw = Vector3.Dot(_body!.angularVelocity, transform.up);
+        float yaw = Vector3.Dot(_body!.angularVelocity, stepUp);
         float excess = yaw - wanted;
         if (MathF.Abs(excess) < 0.05f) return;
         float share = stabilityAssistFromSpeed > 0f ? Mathf.InverseLerp(stabilityAssistFromSpeed * 0.5f, stabilityAssistFromSpeed, speed) : 1f;
-        _body.AddTorque(transform.up * (-excess * stabilityAssist * share));
+        _body.AddTorque(stepUp * (-excess * stabilityAssist * share));
     }
 
     /// <summary>Distance between the axles (m).</summary>

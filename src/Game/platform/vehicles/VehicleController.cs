@@ -93,11 +93,14 @@ public partial class VehicleController : Behaviour
         // The body's motion as the step begins: the wheels' forces act at once, so each wheel reads this
         // snapshot rather than a body already pushed by the wheels before it.
         Vector3 velocity = rb.velocity;
+        // The body's true pose: an interpolating body's transform shows a blend between steps.
+        _stepPosition = rb.position;
+        _stepRotation = rb.rotation;
         _stepVelocity = velocity;
         _stepAngularVelocity = rb.angularVelocity;
         _stepCenterOfMass = rb.worldCenterOfMass;
         speed = velocity.magnitude * 3.6f;
-        forwardSpeed = Vector3.Dot(velocity, transform.forward);
+        forwardSpeed = Vector3.Dot(velocity, stepForward);
 
         UpdateSteering(dt, velocity);
         foreach (VehicleWheel w in _wheels) w.ProbeGround();
@@ -109,9 +112,19 @@ public partial class VehicleController : Behaviour
         OnPhysicsStepDone();
     }
 
+    private Vector3 _stepPosition;
+    private Quaternion _stepRotation = Quaternion.identity;
     private Vector3 _stepVelocity;
     private Vector3 _stepAngularVelocity;
     private Vector3 _stepCenterOfMass;
+
+    /// <summary>The body's up and forward as the current physics step began.</summary>
+    public Vector3 stepUp => _stepRotation * Vector3.up;
+    public Vector3 stepForward => _stepRotation * Vector3.forward;
+    public Quaternion stepRotation => _stepRotation;
+
+    /// <summary>Where a point given in the car's own space is as the current physics step began (world).</summary>
+    public Vector3 StepPoint(Vector3 local) => _stepPosition + _stepRotation * Vector3.Scale(local, transform.lossyScale);
 
     /// <summary>Velocity of a world point of the body as the current physics step began (m/s).</summary>
     public Vector3 PointVelocity(Vector3 worldPoint)
@@ -125,7 +138,7 @@ public partial class VehicleController : Behaviour
         float v2 = velocity.sqrMagnitude;
         if (v2 < 1e-4f) return;
         rb.AddForce(-velocity.normalized * (dragCoefficient * v2));
-        if (GroundedWheelCount() > 0) rb.AddForce(-transform.up * (downforceCoefficient * v2));
+        if (GroundedWheelCount() > 0) rb.AddForce(-stepUp * (downforceCoefficient * v2));
     }
 
     public int GroundedWheelCount()

@@ -85,26 +85,28 @@ public partial class VehicleWheel : Behaviour
     /// <summary>Casts the suspension ray; call before <see cref="PhysicsStep"/>.</summary>
     public void ProbeGround()
     {
-        Transform car = vehicle is not null ? vehicle.transform : transform.root;
-        Rigidbody? own = vehicle?.body;
-        Vector3 down = -car.up;
+        VehicleController? v = vehicle;
+        Transform car = v is not null ? v.transform : transform.root;
+        Rigidbody? own = v?.body;
+        // Cast from the body's true pose, not the blended one an interpolating body shows between steps.
+        Vector3 from = v is not null ? v.StepPoint(car.InverseTransformPoint(transform.position)) : transform.position;
+        Vector3 down = -(v is not null ? v.stepUp : car.up);
         float reach = suspensionDistance + radius;
         _hit = false;
         float best = float.MaxValue;
         // The nearest hit is nearly always the ground; only when it is the car itself look past it.
-        if (Physics.Raycast(transform.position, down, out RaycastHit first, reach, layerMask)
+        if (Physics.Raycast(from, down, out RaycastHit first, reach, layerMask)
             && first.collider is not null && (own is null || first.collider.attachedRigidbody != own))
         {
             Take(first, ref best);
         }
         else if (first.collider is not null)
         {
-            foreach (RaycastHit h in Physics.RaycastAll(transform.position, down, reach, layerMask))
+            foreach (RaycastHit h in Physics.RaycastAll(from, down, reach, layerMask))
                 if (h.collider is not null && h.collider.attachedRigidbody != own && h.distance < best) Take(h, ref best);
         }
         _hitDistance = best;
         isGrounded = _hit;
-        Vector3 from = transform.position;
         DebugLines.Line(from, _hit ? hitPoint : from + down * reach, _hit ? Color.green : Color.red);
         groundIndex = _hit ? groundCollider?.sharedMaterial?.groundIndex ?? 0 : 0;
         if (!_hit) groundCollider = null;
@@ -125,8 +127,7 @@ public partial class VehicleWheel : Behaviour
         VehicleController? v = vehicle;
         Rigidbody? rb = v?.body;
         if (v is null || rb is null) return;
-        Transform car = v.transform;
-        Vector3 up = car.up;
+        Vector3 up = v.stepUp;
         float previous = _compression;
         var input = new TyreInput
         {
@@ -165,7 +166,7 @@ public partial class VehicleWheel : Behaviour
         load = force;
         rb.AddForceAtPosition(up * force, hitPoint);
 
-        Vector3 heading = Quaternion.AngleAxis(steerAngle, up) * car.forward;
+        Vector3 heading = Quaternion.AngleAxis(steerAngle, up) * v.stepForward;
         Vector3 forward = Vector3.ProjectOnPlane(heading, hitNormal).normalized;
         Vector3 right = Vector3.Cross(hitNormal, forward).normalized;
         Vector3 pointVelocity = v.PointVelocity(hitPoint);
