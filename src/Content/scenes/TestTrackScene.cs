@@ -39,23 +39,20 @@ internal static class TestTrackScene
         var customizer = managers.AddComponent<VehicleCustomizer>();
         customizer.sceneManager = sceneManager;
 
-        var mainCamera = new GameObject("Main Camera") { tag = "MainCamera" };
-        mainCamera.transform.position = new Vector3(0f, 3f, -8f);
-        Camera camera = mainCamera.AddComponent<Camera>();
-        camera.farClipPlane = 1000f;
+        SceneStage.Atmosphere(new SkyLook(
+            skyTint: new Color(0.25f, 0.45f, 0.78f, 1f),
+            horizon: new Color(0.68f, 0.74f, 0.82f, 1f),
+            groundTint: new Color(0.3f, 0.3f, 0.3f, 1f),
+            ambientSky: new Color(0.45f, 0.5f, 0.6f, 1f),
+            ambientEquator: new Color(0.35f, 0.35f, 0.38f, 1f),
+            ambientGround: new Color(0.15f, 0.14f, 0.13f, 1f),
+            fogStart: 150f,
+            fogEnd: 900f));
+        SceneStage.Sun(new Vector3(45f, 30f, 0f), new Color(1f, 0.95f, 0.88f, 1f), 1f);
+        Camera camera = SceneStage.MainCamera(new Vector3(0f, 3f, -8f), Vector3.zero, 60f, 1000f);
+        GameObject mainCamera = camera.gameObject;
         mainCamera.AddComponent<AudioListener>();
         mainCamera.AddComponent<CameraBrain>();
-
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Quaternion.Euler(45f, 30f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.intensity = 1f;
-        light.shadows = LightShadows.Soft;
-        RenderSettings.sun = light;
-        RenderSettings.ambientSkyColor = new Color(0.45f, 0.5f, 0.6f, 1f);
-        RenderSettings.ambientEquatorColor = new Color(0.35f, 0.35f, 0.38f, 1f);
-        RenderSettings.ambientGroundColor = new Color(0.15f, 0.14f, 0.13f, 1f);
 
         GameObject car = TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f), motorbike: LaunchOptions.current.car == 1);
         var controller = car.GetComponent<VehicleController>()!;
