@@ -47,7 +47,7 @@ public class CameraBrainTests
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         var brain = new GameObject("Main Camera").AddComponent<CameraBrain>();
         brain.blendTime = 0.5f;
-        VirtualCamera a = Cam("A", new Vector3(0, 0, 0));
+        Cam("A", new Vector3(0, 0, 0));
         host.RunFrames(2);
         VirtualCamera b = Cam("B", new Vector3(0, 0, 100));
         b.fieldOfView = 30f;
@@ -61,7 +61,6 @@ public class CameraBrainTests
         brain.transform.position = new Vector3(7, 7, 7);
         host.RunFrames(5);
         Assert.Equal(new Vector3(7, 7, 7), brain.transform.position);
-        _ = a;
     }
 
     [Fact]
