@@ -59,7 +59,9 @@ internal static class TestTrackScene
         controller.skidMarks = new GameObject("SkidMarks").AddComponent<SkidMarks>();
         sceneManager.activePlayerVehicle = controller;
         TestTrackSetups.Apply(selector, customizer, controller, LaunchOptions.current.setup ?? 0);
-        car.GetComponentInChildren<CameraManager>(true)!.initiate();
+        CameraManager rig = car.GetComponentInChildren<CameraManager>(true)!;
+        rig.initiate();
+        managers.AddComponent<TestTrackKeys>().rig = rig;
 
         var readout = managers.AddComponent<VehicleDebugReadout>();
         readout.vehicle = controller;

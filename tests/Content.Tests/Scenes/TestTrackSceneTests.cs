@@ -54,4 +54,17 @@ public class TestTrackSceneTests
         host.RunFrames(60);
         Assert.All(car.wheels, w => Assert.Equal(GroundSurfaces.OffRoad, w.groundIndex));
     }
+
+    [Fact]
+    public void TheCameraKeyStepsTheCarsCameraRig()
+    {
+        var script = new Redline.Engine.Input.ScriptedInput().Tap(Redline.Engine.Input.Key.C, 10);
+        using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f, input = script });
+        SceneCatalog.RegisterAll(host);
+        host.LoadScene("testtrack");
+        var rig = EngineObject.FindObjectOfType<Redline.Game.Hud.CameraManager>()!;
+        int before = rig.currentCamIndex;
+        host.RunFrames(20);
+        Assert.NotEqual(before, rig.currentCamIndex);
+    }
 }
