@@ -59,6 +59,12 @@ public sealed partial class ParticleSystem
         Particle[] ps = _particles;
         int n = _count;
         float gx = g.x * dt, gy = g.y * dt, gz = g.z * dt;
+        // Shaping also runs on the step after a module is turned off, to give particles their start values back.
+        bool coloring = _colorOverLifetime.enabled, sizing = _sizeOverLifetime.enabled;
+        bool reshape = coloring || sizing || _colorShaped || _sizeShaped;
+        _colorShaped = coloring;
+        _sizeShaped = sizing;
+        bool dragging = DragFor(dt, g, out float keep, out Vector3 terminal);
         // The box is gathered in the same pass: the particles are read from memory once per frame.
         float minX = float.MaxValue, minY = float.MaxValue, minZ = float.MaxValue;
         float maxX = float.MinValue, maxY = float.MinValue, maxZ = float.MinValue, maxSize = 0f;
@@ -73,7 +79,9 @@ public sealed partial class ParticleSystem
                 ps[i] = ps[--n];
                 continue;
             }
-            p.velocity.x += gx; p.velocity.y += gy; p.velocity.z += gz;
+            if (dragging) p.velocity = terminal + (p.velocity - terminal) * keep;
+            else { p.velocity.x += gx; p.velocity.y += gy; p.velocity.z += gz; }
+            if (reshape) ShapeOverLifetime(ref p);
             float x = p.position.x += p.velocity.x * dt;
             float y = p.position.y += p.velocity.y * dt;
             float z = p.position.z += p.velocity.z * dt;
@@ -98,6 +106,7 @@ public sealed partial class ParticleSystem
         Vector3 last = _hasLastEmitterPosition ? _lastEmitterPosition : current;
         _lastEmitterPosition = current;
         _hasLastEmitterPosition = true;
+        _emitterVelocity = (current - last) / dt;
         if (!_emitting) return;
 
         float cycle = CycleLength, span = dt, next = _time + dt;
@@ -151,21 +160,61 @@ public sealed partial class ParticleSystem
         float rotation = _main.startRotation.Sample(ref _random);
         if (life <= age) return;
 
-        Vector3 velocity = frame.rotation * d * speed + g * age;
+        Vector3 velocity = frame.rotation * d * speed;
+        if (_inheritVelocity.enabled && _main.simulationSpace == ParticleSystemSimulationSpace.World)
+            velocity += _emitterVelocity * _inheritVelocity.multiplier;
+        velocity = DragFor(age, g, out float keep, out Vector3 terminal) ? terminal + (velocity - terminal) * keep : velocity + g * age;
         Vector3 position = origin + frame.offset + frame.rotation * p + velocity * age;
-        _boxMin = Vector3.Min(_boxMin, position);
-        _boxMax = Vector3.Max(_boxMax, position);
-        _boxSize = MathF.Max(_boxSize, size);
-        _particles[_count++] = new Particle
+        ref Particle born = ref _particles[_count++];
+        born = new Particle
         {
             position = position,
             velocity = velocity,
             color = _main.startColor,
             size = size,
+            startColor = _main.startColor,
+            startSize = size,
             rotation = rotation,
             remainingLifetime = life - age,
             startLifetime = life,
         };
+        if (_colorOverLifetime.enabled || _sizeOverLifetime.enabled) ShapeOverLifetime(ref born);
+        _boxMin = Vector3.Min(_boxMin, position);
+        _boxMax = Vector3.Max(_boxMax, position);
+        _boxSize = MathF.Max(_boxSize, born.size);
+    }
+
+    /// <summary>Colour and size for the particle's age from the lifetime modules, or its start values where they are off.</summary>
+    private void ShapeOverLifetime(ref Particle p)
+    {
+        float age = p.normalizedAge;
+        p.color = _colorOverLifetime is { enabled: true, color: { } gradient } ? p.startColor * gradient.Evaluate(age) : p.startColor;
+        ParticleSizeOverLifetimeModule sizing = _sizeOverLifetime;
+        float scale = !sizing.enabled ? 1f : (sizing.size?.Evaluate(age) ?? 1f) * sizing.sizeMultiplier;
+        p.size = p.startSize * scale;
+    }
+
+    /// <summary>
+    /// Whether drag acts; if so the share of velocity above <paramref name="terminal"/> kept over
+    /// <paramref name="seconds"/>, and the velocity that gravity <paramref name="g"/> and drag settle at:
+    /// the air's velocity plus g / strength, in simulation space. Solving the decay exactly keeps the
+    /// motion the same at any frame rate.
+    /// </summary>
+    private bool DragFor(float seconds, Vector3 g, out float keep, out Vector3 terminal)
+    {
+        float strength = _drag.strength;
+        if (!_drag.enabled || !(strength > 0f))
+        {
+            keep = 1f;
+            terminal = Vector3.zero;
+            return false;
+        }
+        keep = MathF.Exp(-strength * seconds);
+        Vector3 air = _main.simulationSpace == ParticleSystemSimulationSpace.World || _drag.airVelocity == Vector3.zero
+            ? _drag.airVelocity
+            : Quaternion.Inverse(transform.rotation) * _drag.airVelocity;
+        terminal = air + g / strength;
+        return true;
     }
 
     private void SampleShape(out Vector3 position, out Vector3 direction)
