@@ -33,7 +33,7 @@ public class SmokeParticleBenchmarks
         _smoke.main.startSpeed = new ParticleRange(1f, 3f);
         _smoke.main.startSize = new ParticleRange(0.3f, 0.6f);
         _smoke.main.gravityModifier = -0.05f;
-        _smoke.emission.rateOverTime = Live / 1.5f;
+        _smoke.emission.rateOverTime = Live / 1f;
         _smoke.colorOverLifetime.enabled = true;
         _smoke.colorOverLifetime.color = new Gradient(
             new[] { new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.gray, 1f) },

@@ -23,8 +23,8 @@ public struct Particle
     /// <summary>Edge length of the billboard quad as drawn, metres: the start size, times the size over lifetime while that is on.</summary>
     public float size;
 
-    /// <summary>The colour the particle was born with.</summary>
-    public Color startColor;
+    /// <summary>The colour the particle was born with, in bytes: it keeps the particle at 64 bytes, which rain's speed depends on.</summary>
+    public Color32 startColor;
 
     /// <summary>The size the particle was born with, metres.</summary>
     public float startSize;

@@ -58,13 +58,15 @@ public sealed partial class ParticleSystem
     {
         Particle[] ps = _particles;
         int n = _count;
-        float gx = g.x * dt, gy = g.y * dt, gz = g.z * dt;
-        // Shaping also runs on the step after a module is turned off, to give particles their start values back.
-        bool coloring = _colorOverLifetime.enabled, sizing = _sizeOverLifetime.enabled;
-        bool reshape = coloring || sizing || _colorShaped || _sizeShaped;
-        _colorShaped = coloring;
-        _sizeShaped = sizing;
-        bool dragging = DragFor(dt, g, out float keep, out Vector3 terminal);
+        // Each step the velocity becomes v × keep + add: gravity alone adds g·dt; drag decays it towards its terminal velocity.
+        float keep = 1f;
+        Vector3 add = g * dt;
+        if (DragFor(dt, g, out float dragKeep, out Vector3 terminal))
+        {
+            keep = dragKeep;
+            add = terminal * (1f - dragKeep);
+        }
+        float ax = add.x, ay = add.y, az = add.z;
         // The box is gathered in the same pass: the particles are read from memory once per frame.
         float minX = float.MaxValue, minY = float.MaxValue, minZ = float.MaxValue;
         float maxX = float.MinValue, maxY = float.MinValue, maxZ = float.MinValue, maxSize = 0f;
@@ -79,9 +81,9 @@ public sealed partial class ParticleSystem
                 ps[i] = ps[--n];
                 continue;
             }
-            if (dragging) p.velocity = terminal + (p.velocity - terminal) * keep;
-            else { p.velocity.x += gx; p.velocity.y += gy; p.velocity.z += gz; }
-            if (reshape) ShapeOverLifetime(ref p);
+            p.velocity.x = p.velocity.x * keep + ax;
+            p.velocity.y = p.velocity.y * keep + ay;
+            p.velocity.z = p.velocity.z * keep + az;
             float x = p.position.x += p.velocity.x * dt;
             float y = p.position.y += p.velocity.y * dt;
             float z = p.position.z += p.velocity.z * dt;
@@ -97,7 +99,29 @@ public sealed partial class ParticleSystem
         _count = n;
         _boxMin = new Vector3(minX, minY, minZ);
         _boxMax = new Vector3(maxX, maxY, maxZ);
-        _boxSize = maxSize;
+        _boxSize = ShapeAll() ?? maxSize;
+    }
+
+    /// <summary>
+    /// Applies the lifetime modules to every live particle and returns the largest size, or null when they
+    /// are off. A pass of its own keeps the moving loop free of calls, whose register spills would slow rain.
+    /// It also runs on the step after a module is turned off, to give particles their start values back.
+    /// </summary>
+    private float? ShapeAll()
+    {
+        bool coloring = _colorOverLifetime.enabled, sizing = _sizeOverLifetime.enabled;
+        bool reshape = coloring || sizing || _colorShaped || _sizeShaped;
+        _colorShaped = coloring;
+        _sizeShaped = sizing;
+        if (!reshape) return null;
+        float maxSize = 0f;
+        Span<Particle> live = _particles.AsSpan(0, _count);
+        foreach (ref Particle p in live)
+        {
+            ShapeOverLifetime(ref p);
+            if (p.size > maxSize) maxSize = p.size;
+        }
+        return maxSize;
     }
 
     private void EmitOver(float dt, Vector3 g)

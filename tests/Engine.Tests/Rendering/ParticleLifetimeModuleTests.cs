@@ -58,7 +58,7 @@ public class ParticleLifetimeModuleTests
     {
         using var f = new HostFixture();
         var ps = MakeSystem(lifetime: 1f);
-        ps.main.startColor = new Color(1f, 0.5f, 1f, 0.5f);
+        ps.main.startColor = new Color(1f, 0.6f, 1f, 0.6f); // exact in bytes
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = new Gradient(
             new[] { new GradientColorKey(Color.red, 0f), new GradientColorKey(Color.green, 0.5f), new GradientColorKey(Color.blue, 1f) },
@@ -67,11 +67,11 @@ public class ParticleLifetimeModuleTests
         ps.Emit(1);
         AssertColor(new Color(1f, 0f, 0f, 0f), ps.particles[0].color); // shaped at birth: no frame at the start colour
         f.host.RunFrames(30);
-        AssertColor(new Color(0f, 0.5f, 0f, 0.5f), ps.particles[0].color);
+        AssertColor(new Color(0f, 0.6f, 0f, 0.6f), ps.particles[0].color);
         f.host.RunFrames(29);
         float t = 59f / 60f, u = (t - 0.5f) / 0.5f; // the last frame it is alive
-        AssertColor(new Color(0f, 0.5f * (1f - u), u, 0.5f * (1f - u)), ps.particles[0].color);
-        Assert.Equal(new Color(1f, 0.5f, 1f, 0.5f), ps.particles[0].startColor);
+        AssertColor(new Color(0f, 0.6f * (1f - u), u, 0.6f * (1f - u)), ps.particles[0].color);
+        Assert.Equal((Color32)new Color(1f, 0.6f, 1f, 0.6f), ps.particles[0].startColor);
 
         // Turned off, live particles go back to their start colour.
         ps.Clear();
@@ -79,7 +79,7 @@ public class ParticleLifetimeModuleTests
         f.host.RunFrames(10);
         ps.colorOverLifetime.enabled = false;
         f.host.RunFrames(1);
-        Assert.Equal(ps.particles[0].startColor, ps.particles[0].color);
+        AssertColor(new Color(1f, 0.6f, 1f, 0.6f), ps.particles[0].color);
     }
 
     [Fact]
