@@ -38,6 +38,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
     public PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
+        PhysicsLog.Install();
         world = new World
         {
             SubstepCount = 2,
