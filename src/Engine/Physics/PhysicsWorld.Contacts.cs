@@ -51,6 +51,7 @@ internal sealed partial class PhysicsWorld
     {
         if (penetration >= 0f) return true;
         RigidBody ba = a.RigidBody, bb = b.RigidBody;
+        if (!ba.EnableCcd && !bb.EnableCcd) return true;
         if (ba.MotionType != MotionType.Dynamic || bb.MotionType != MotionType.Dynamic) return true;
         return SweepsDynamic(ba) || SweepsDynamic(bb);
     }

@@ -8,6 +8,10 @@ internal sealed partial class PhysicsWorld
 {
     // A contact point may sit this far outside its triangle (seams between triangles are shared).
     private const float TriangleTolerance = 1e-3f;
+    // A continuous body is swept against a face when the step would take it deeper than this (metres),
+    // or than this share of its own thickness across the face.
+    private const float MinSweptDepth = 0.05f;
+    private const float SweptDepthShare = 0.25f;
 
     /// <summary>
     /// Contacts of a dynamic body's shape with the triangles of a mesh. Each triangle pushes along its face
@@ -64,7 +68,7 @@ internal sealed partial class PhysicsWorld
             {
                 JVector v = meshVelocity;
                 if (meshMoves) v += JVector.Cross(meshBody.AngularVelocity, (support.A + support.B + support.C) * (1f / 3f) - meshBody.Position);
-                SweepTriangle(in pair, id, support, n, -depth, v, extent);
+                SweepTriangle(in pair, id, support, n, deep, -depth, v, extent);
             }
         }
     }
@@ -114,12 +118,17 @@ internal sealed partial class PhysicsWorld
     /// A continuous body that would reach the face within the step gets a contact ahead of touching
     /// (the solver lets it close the gap and no further), placed where the sweep first meets the triangle.
     /// </summary>
-    private void SweepTriangle(in MeshPair pair, ulong id, in TriangleSupport tri, in JVector n, float gap, in JVector meshVelocity, float extent)
+    private void SweepTriangle(in MeshPair pair, ulong id, in TriangleSupport tri, in JVector n, in JVector deep, float gap, in JVector meshVelocity, float extent)
     {
         RigidBody body = pair.body;
         JVector relative = body.Velocity - meshVelocity;
         float reach = (-JVector.Dot(relative, n) + extent * body.AngularVelocity.Length()) * _stepDt;
         if (reach < gap) return;
+        // A shallow dip into the face is pushed out by the next step's contact; only a body that could get
+        // far into (or through) it needs the sweep. Cars rolling over a bumpy road stay below this.
+        pair.shape.SupportMap(JVector.ConjugatedTransform(n, body.Orientation), out JVector topLocal);
+        JVector bottomToTop = JVector.Transform(topLocal, body.Orientation) + body.Position - deep;
+        if (reach - gap < MathF.Max(MinSweptDepth, SweptDepthShare * JVector.Dot(bottomToTop, n))) return;
         JVector centre = (tri.A + tri.B + tri.C) * (1f / 3f);
         var local = new TriangleSupport(tri.A - centre, tri.B - centre, tri.C - centre);
         float triExtent = MathF.Sqrt(MathF.Max(local.A.LengthSquared(), MathF.Max(local.B.LengthSquared(), local.C.LengthSquared())));
