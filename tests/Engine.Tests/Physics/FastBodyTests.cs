@@ -125,6 +125,33 @@ public class FastBodyTests
         Assert.InRange(highest, 0.6f, 0.8f);
     }
 
+    [Fact]
+    public void ContinuousCarGlancingOffAOneSidedBarrierKeepsItsSideAndMostOfItsSpeed()
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false });
+        Physics.gravity = Vector3.zero;
+        // A long barrier along z at x = 3, facing −x (towards the car).
+        var mesh = new Mesh();
+        mesh.SetVertices(new[] { new Vector3(0f, -3f, 0f), new Vector3(0f, -3f, 400f), new Vector3(0f, 3f, 0f), new Vector3(0f, 3f, 400f) });
+        mesh.SetTriangles(new[] { 0, 1, 2, 2, 1, 3 }, 0);
+        var barrier = new GameObject("Barrier");
+        barrier.transform.position = new Vector3(3f, 0f, 0f);
+        barrier.AddComponent<MeshCollider>().sharedMesh = mesh;
+        Rigidbody car = Box("Car", new Vector3(0f, 0f, 5f), mass: 1200f, size: new Vector3(1.9f, 1.4f, 4.4f));
+        car.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        car.velocity = new Vector3(8f, 0f, Speed);
+        float mostRight = float.MinValue;
+        host.RunUntil(() =>
+        {
+            mostRight = MathF.Max(mostRight, car.position.x);
+            return car.position.z > 150f;
+        }, 200);
+        // Its half-width plus a little rotation: never through the face.
+        Assert.InRange(mostRight, 1f, 3f - 0.95f + 0.3f);
+        Assert.InRange(car.velocity.z, Speed * 0.7f, Speed + 0.1f);
+        Assert.True(car.velocity.x < 1f, $"still heading into the barrier at {car.velocity}");
+    }
+
     [Theory]
     [InlineData(-0.25f, false)]
     [InlineData(0.25f, true)]
