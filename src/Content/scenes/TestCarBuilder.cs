@@ -23,6 +23,8 @@ internal static class TestCarBuilder
         car.transform.position = position;
         var rb = car.AddComponent<Rigidbody>();
         rb.mass = motorbike ? 300f : 1300f;
+        // At top speed a step covers 1.7 m: sweep so thin barriers and cones cannot be driven through.
+        rb.collisionDetectionMode = CollisionDetectionMode.Continuous;
         VehicleWheel fl, fr, rl, rr;
         if (motorbike)
         {
