@@ -11,7 +11,8 @@ using Physics = Redline.Engine.Physics.Physics;
 
 /// <summary>
 /// The physics layer at highway scale: one dynamic car on ten 4,000-triangle road meshes among 40 traffic
-/// cars moved by their transforms; rebuilding one road collider; 1,000 wheel-length and look-ahead rays.
+/// cars moved by their transforms (the car discrete, or swept as the player's car is); rebuilding one road
+/// collider; 1,000 wheel-length and look-ahead rays.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -19,6 +20,8 @@ public class PhysicsBenchmarks
     private const int Roads = 10;
     private const int Traffic = 40;
     private const float RoadLength = 100f;
+    // Clear of the traffic, which spans x = −13 … 13.5.
+    private const float TopSpeedLane = 20f;
 
     private GameHost _host = null!;
     private PhysicsWorld _world = null!;
@@ -28,6 +31,9 @@ public class PhysicsBenchmarks
     private Vector3[] _rayOrigins = null!;
     private Rigidbody _car = null!;
     private float _z;
+
+    [Params(CollisionDetectionMode.Discrete, CollisionDetectionMode.Continuous)]
+    public CollisionDetectionMode carMode;
 
     [GlobalSetup]
     public void Setup()
@@ -55,6 +61,7 @@ public class PhysicsBenchmarks
         player.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.4f, 4.4f);
         _car = player.AddComponent<Rigidbody>();
         _car.mass = 1200f;
+        _car.collisionDetectionMode = carMode;
         for (int i = 0; i < 100; i++) _world.Step(0.02f);
         _rayOrigins = new Vector3[1000];
         var random = new System.Random(7);
@@ -99,6 +106,23 @@ public class PhysicsBenchmarks
         _car.velocity = new Vector3(0f, _car.velocity.y, 20f);
         if (_car.position.z > 900f) _car.position = new Vector3(0f, 0.8f, 100f);
         _world.Step(0.02f);
+    }
+
+    /// <summary>One physics step with the car at 300 km/h (1.7 m per step) in a lane of its own beside the traffic.</summary>
+    [Benchmark]
+    public void StepAtTopSpeed()
+    {
+        _car.velocity = new Vector3(0f, _car.velocity.y, 83f);
+        if (_car.position.z > 900f) _car.position = new Vector3(TopSpeedLane, 0.8f, 100f);
+        _world.Step(0.02f);
+    }
+
+    [GlobalSetup(Target = nameof(StepAtTopSpeed))]
+    public void SetupTopSpeed()
+    {
+        Setup();
+        _car.position = new Vector3(TopSpeedLane, 0.8f, 100f);
+        for (int i = 0; i < 20; i++) _world.Step(0.02f);
     }
 
     /// <summary>Reassigning a 4,000-triangle road mesh, which rebuilds its collider.</summary>

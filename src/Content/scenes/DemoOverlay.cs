@@ -15,15 +15,27 @@ internal static class DemoOverlay
         go.transform.position = at;
         go.transform.rotation = Quaternion.Euler(-90f, 0f, 0f);
         ParticleSystem ps = go.AddComponent<ParticleSystem>();
-        ps.main.startLifetime = new ParticleRange(2.5f, 4f);
-        ps.main.startSpeed = new ParticleRange(0.6f, 1.4f);
-        ps.main.startSize = new ParticleRange(0.4f, 0.9f);
+        ps.main.startLifetime = new ParticleRange(3f, 4.5f);
+        ps.main.startSpeed = new ParticleRange(1.5f, 2.5f);
+        ps.main.startSize = new ParticleRange(0.35f, 0.6f);
         ps.main.startRotation = new ParticleRange(0f, 360f);
-        ps.main.startColor = new Color(0.85f, 0.85f, 0.9f, 0.35f);
+        ps.main.startColor = new Color(0.85f, 0.85f, 0.9f, 0.55f);
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.main.prewarm = true;
         ps.emission.rateOverTime = 18f;
         ps.shape.angle = 15f;
-        ps.shape.radius = 0.3f;
+        ps.shape.radius = 0.2f;
+        // Puffs leave fast, slow within a second, then rise and drift on a light breeze while they swell and thin out.
+        ps.drag.enabled = true;
+        ps.drag.strength = 1.6f;
+        ps.drag.airVelocity = new Vector3(0.5f, 0f, 0.15f);
+        ps.main.gravityModifier = -0.16f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = new Gradient(
+            new[] { new GradientColorKey(new Color(0.75f, 0.72f, 0.7f), 0f), new GradientColorKey(Color.white, 0.6f) },
+            new[] { new GradientAlphaKey(0f, 0f), new GradientAlphaKey(1f, 0.08f), new GradientAlphaKey(0.55f, 0.5f), new GradientAlphaKey(0f, 1f) });
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new AnimationCurve(new Keyframe(0f, 0.7f), new Keyframe(0.35f, 1.8f), new Keyframe(1f, 3f)).SmoothTangents();
         ParticleSystemRenderer r = go.AddComponent<ParticleSystemRenderer>();
         r.sharedMaterial = new Material("Particles/Alpha Blended") { mainTexture = Puff(), renderQueue = 3000 };
     }

@@ -16,37 +16,17 @@ internal static class DemoScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 25f;
-        RenderSettings.fogEndDistance = 140f;
-        RenderSettings.fogColor = new Color(0.55f, 0.56f, 0.62f, 1f);
-        RenderSettings.ambientSkyColor = new Color(0.36f, 0.40f, 0.50f, 1f);
-        RenderSettings.ambientEquatorColor = new Color(0.30f, 0.30f, 0.32f, 1f);
-        RenderSettings.ambientGroundColor = new Color(0.12f, 0.11f, 0.10f, 1f);
-        var sky = new Material("Skybox/Gradient");
-        sky.SetColor("_SkyTint", new Color(0.22f, 0.36f, 0.62f, 1f));
-        sky.SetColor("_HorizonColor", new Color(0.55f, 0.56f, 0.62f, 1f));
-        sky.SetColor("_GroundColor", new Color(0.25f, 0.24f, 0.24f, 1f));
-        RenderSettings.skybox = sky;
-
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(0f, 3.2f, -11f);
-        cameraObject.transform.LookAt(new Vector3(0f, 1.2f, 6f));
-        Camera cam = cameraObject.AddComponent<Camera>();
-        cam.fieldOfView = 60f;
-        cam.farClipPlane = 400f;
-        cam.nearClipPlane = 0.3f;
-        cameraObject.AddComponent<AudioListener>();
-
-        var sunObject = new GameObject("Sun");
-        sunObject.transform.rotation = Quaternion.Euler(38f, 35f, 0f);
-        Light sun = sunObject.AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.9f, 0.78f, 1f);
-        sun.intensity = 0.9f;
-        sun.shadows = LightShadows.Soft;
-        RenderSettings.sun = sun;
+        SceneStage.Atmosphere(new SkyLook(
+            skyTint: new Color(0.22f, 0.36f, 0.62f, 1f),
+            horizon: new Color(0.55f, 0.56f, 0.62f, 1f),
+            groundTint: new Color(0.25f, 0.24f, 0.24f, 1f),
+            ambientSky: new Color(0.36f, 0.40f, 0.50f, 1f),
+            ambientEquator: new Color(0.30f, 0.30f, 0.32f, 1f),
+            ambientGround: new Color(0.12f, 0.11f, 0.10f, 1f),
+            fogStart: 25f,
+            fogEnd: 140f));
+        SceneStage.MainCamera(new Vector3(0f, 3.2f, -11f), new Vector3(0f, 1.2f, 6f), 60f, 400f);
+        SceneStage.Sun(new Vector3(38f, 35f, 0f), new Color(1f, 0.9f, 0.78f, 1f), 0.9f);
         yield return 0.2f;
 
         Add("Ground", Ground(), Lit(new Color(0.42f, 0.42f, 0.44f, 1f), 0f, 0.25f), Vector3.zero);

@@ -17,12 +17,21 @@ public static class SceneCatalog
         ("demo", DemoScene.Build),
         ("splinedemo", SplineDemoScene.Build),
         ("showroom", ShowroomScene.Build),
+        ("testtrack", TestTrackScene.Build),
     };
 
     public static void RegisterAll(GameHost host)
     {
-        for (int i = 0; i < Named.Length; i++) host.RegisterScene(FirstNamedIndex + i, Named[i].name, Named[i].builder);
+        for (int i = 0; i < Named.Length; i++) host.RegisterScene(FirstNamedIndex + i, Named[i].name, Reported(Named[i].builder));
+        host.reportContributors.Add(SceneReport.Contribute);
     }
+
+    /// <summary>A scene build that starts with no report keys of an earlier scene.</summary>
+    private static SceneBuilder Reported(SceneBuilder builder) => scene =>
+    {
+        SceneReport.contributor = null;
+        return builder(scene);
+    };
 
     /// <summary>The scene a plain launch starts in: the garage once it exists.</summary>
     public static string DefaultScene(GameHost host) => host.HasScene("garage") ? "garage" : "empty";

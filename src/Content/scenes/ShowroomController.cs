@@ -11,6 +11,26 @@ namespace Redline.Content.Scenes;
 /// </summary>
 internal sealed class ShowroomController : Behaviour
 {
+    private static readonly SkyLook DayLook = new(
+        skyTint: new Color(0.25f, 0.45f, 0.78f, 1f),
+        horizon: new Color(0.72f, 0.78f, 0.86f, 1f),
+        groundTint: new Color(0.3f, 0.3f, 0.3f, 1f),
+        ambientSky: new Color(0.5f, 0.56f, 0.66f, 1f),
+        ambientEquator: new Color(0.42f, 0.42f, 0.44f, 1f),
+        ambientGround: new Color(0.2f, 0.19f, 0.18f, 1f),
+        fogStart: 60f,
+        fogEnd: 220f);
+
+    private static readonly SkyLook NightLook = new(
+        skyTint: new Color(0.02f, 0.03f, 0.07f, 1f),
+        horizon: new Color(0.06f, 0.07f, 0.12f, 1f),
+        groundTint: new Color(0.02f, 0.02f, 0.03f, 1f),
+        ambientSky: new Color(0.05f, 0.06f, 0.1f, 1f),
+        ambientEquator: new Color(0.04f, 0.04f, 0.06f, 1f),
+        ambientGround: new Color(0.02f, 0.02f, 0.02f, 1f),
+        fogStart: 60f,
+        fogEnd: 220f);
+
     private Camera? _camera;
     private Light? _sun;
     private List<ShowroomCar> _cars = new();
@@ -80,17 +100,6 @@ internal sealed class ShowroomController : Behaviour
             _sun.color = night ? new Color(0.45f, 0.55f, 0.8f, 1f) : new Color(1f, 0.95f, 0.86f, 1f);
             _sun.intensity = night ? 0.12f : 1.05f;
         }
-        Material? sky = RenderSettings.skybox;
-        sky?.SetColor("_SkyTint", night ? new Color(0.02f, 0.03f, 0.07f, 1f) : new Color(0.25f, 0.45f, 0.78f, 1f));
-        sky?.SetColor("_HorizonColor", night ? new Color(0.06f, 0.07f, 0.12f, 1f) : new Color(0.72f, 0.78f, 0.86f, 1f));
-        sky?.SetColor("_GroundColor", night ? new Color(0.02f, 0.02f, 0.03f, 1f) : new Color(0.3f, 0.3f, 0.3f, 1f));
-        RenderSettings.ambientSkyColor = night ? new Color(0.05f, 0.06f, 0.1f, 1f) : new Color(0.5f, 0.56f, 0.66f, 1f);
-        RenderSettings.ambientEquatorColor = night ? new Color(0.04f, 0.04f, 0.06f, 1f) : new Color(0.42f, 0.42f, 0.44f, 1f);
-        RenderSettings.ambientGroundColor = night ? new Color(0.02f, 0.02f, 0.02f, 1f) : new Color(0.2f, 0.19f, 0.18f, 1f);
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 220f;
-        RenderSettings.fogColor = night ? new Color(0.03f, 0.035f, 0.06f, 1f) : new Color(0.72f, 0.78f, 0.86f, 1f);
+        SceneStage.Atmosphere(night ? NightLook : DayLook);
     }
 }

@@ -19,19 +19,9 @@ internal static class ShowroomScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        Camera cam = camera.AddComponent<Camera>();
-        cam.fieldOfView = 40f;
-        cam.nearClipPlane = 0.3f;
-        cam.farClipPlane = 500f;
-
-        var sunObject = new GameObject("Sun");
-        sunObject.transform.rotation = Quaternion.Euler(42f, 140f, 0f);
-        Light sun = sunObject.AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.shadows = LightShadows.Soft;
-        RenderSettings.sun = sun;
-        RenderSettings.skybox = new Material("Skybox/Gradient");
+        // The controller places the camera and sets the sun's colour for day or night.
+        Camera cam = SceneStage.MainCamera(Vector3.zero, Vector3.forward, 40f, 500f);
+        Light sun = SceneStage.Sun(new Vector3(42f, 140f, 0f), Color.white, 1f);
         yield return 0.1f;
 
         var floor = new MeshBuilder();

@@ -10,36 +10,17 @@ internal static class SplineDemoView
 {
     public static void Build()
     {
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 120f;
-        RenderSettings.fogEndDistance = 400f;
-        RenderSettings.fogColor = new Color(0.70f, 0.80f, 0.92f, 1f);
-        RenderSettings.ambientSkyColor = new Color(0.55f, 0.65f, 0.80f, 1f);
-        RenderSettings.ambientEquatorColor = new Color(0.50f, 0.52f, 0.50f, 1f);
-        RenderSettings.ambientGroundColor = new Color(0.22f, 0.25f, 0.18f, 1f);
-        var sky = new Material("Skybox/Gradient");
-        sky.SetColor("_SkyTint", new Color(0.25f, 0.48f, 0.85f, 1f));
-        sky.SetColor("_HorizonColor", new Color(0.70f, 0.80f, 0.92f, 1f));
-        sky.SetColor("_GroundColor", new Color(0.30f, 0.34f, 0.26f, 1f));
-        RenderSettings.skybox = sky;
-
-        var sunObject = new GameObject("Sun");
-        sunObject.transform.rotation = Quaternion.Euler(55f, -30f, 0f);
-        Light sun = sunObject.AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.97f, 0.9f, 1f);
-        sun.intensity = 1.05f;
-        sun.shadows = LightShadows.Soft;
-        RenderSettings.sun = sun;
-
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObject.transform.position = new Vector3(-14f, 13f, -16f);
-        cameraObject.transform.LookAt(new Vector3(22f, 0f, 52f));
-        Camera cam = cameraObject.AddComponent<Camera>();
-        cam.fieldOfView = 55f;
-        cam.nearClipPlane = 0.3f;
-        cam.farClipPlane = 600f;
+        SceneStage.Atmosphere(new SkyLook(
+            skyTint: new Color(0.25f, 0.48f, 0.85f, 1f),
+            horizon: new Color(0.70f, 0.80f, 0.92f, 1f),
+            groundTint: new Color(0.30f, 0.34f, 0.26f, 1f),
+            ambientSky: new Color(0.55f, 0.65f, 0.80f, 1f),
+            ambientEquator: new Color(0.50f, 0.52f, 0.50f, 1f),
+            ambientGround: new Color(0.22f, 0.25f, 0.18f, 1f),
+            fogStart: 120f,
+            fogEnd: 400f));
+        SceneStage.Sun(new Vector3(55f, -30f, 0f), new Color(1f, 0.97f, 0.9f, 1f), 1.05f);
+        SceneStage.MainCamera(new Vector3(-14f, 13f, -16f), new Vector3(22f, 0f, 52f), 55f, 600f);
 
         var field = new MeshBuilder();
         field.Grid(new Vector3(45f, -0.35f, 60f), 400f, 40, Color.white);

@@ -43,6 +43,7 @@ internal sealed partial class PhysicsWorld
             AddShape(actor, c);
         }
         UpdateMass(actor);
+        ApplyDetectionMode(actor);
         if (!rb.isKinematic)
         {
             body.Velocity = J(rb.storedVelocity);
@@ -82,6 +83,14 @@ internal sealed partial class PhysicsWorld
         foreach (Collider c in actor.colliders.ToArray())
             if (c is MeshCollider { convex: false }) RebuildCollider(c);
         UpdateMass(actor);
+        ApplyDetectionMode(actor);
+    }
+
+    /// <summary>Continuous bodies are swept by Jitter against other shapes, and by the mesh contacts against triangles.</summary>
+    public void ApplyDetectionMode(PhysicsActor actor)
+    {
+        Rigidbody rb = actor.rigidbody!;
+        actor.body.EnableCcd = !rb.isKinematic && rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
     }
 
     /// <summary>

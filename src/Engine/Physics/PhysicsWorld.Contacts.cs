@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Redline.Engine.Mathematics;
@@ -43,60 +44,20 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Contacts of a dynamic body's shape with the triangles of a mesh. Each triangle pushes along its face
-    /// normal only, by how deep the body's lowest point (along that normal) lies below the face, so
-    /// bodies slide over inner edges of a road without catching on them.
+    /// Keeps a swept contact between two dynamic bodies only when one of them sweeps against dynamic
+    /// bodies. Jitter's swept contacts are the only ones that reach here still apart (negative depth).
     /// </summary>
-    private void CollideMesh(MeshShape mesh, ColliderShape shape)
+    public bool Filter(RigidBodyShape a, RigidBodyShape b, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        RigidBody body = shape.RigidBody;
-        if (body is null || body.MotionType != MotionType.Dynamic || !body.IsActive) return;
-        if (mesh.collider.isTrigger || shape.collider.isTrigger || !LayersCollide(mesh.collider, shape.collider)) return;
-        LocalBox(mesh, shape.WorldBoundingBox, out JVector lmin, out JVector lmax);
-        _triangles.Clear();
-        mesh.tree.Query(lmin, lmax, _triangles);
-        if (_triangles.Count == 0) return;
-        ReadOnlySpan<TriangleTree.Triangle> tris = mesh.tree.triangles;
-        JQuaternion q = body.Orientation;
-        JVector p = body.Position;
-        float friction = 0.5f * (FrictionOf(mesh.collider) + FrictionOf(shape.collider));
-        float bounce = 0.5f * (BouncinessOf(mesh.collider) + BouncinessOf(shape.collider));
-        foreach (int i in _triangles)
-        {
-            ref readonly TriangleTree.Triangle tri = ref tris[i];
-            var support = new TriangleSupport(mesh.ToWorld(tri.A), mesh.ToWorld(tri.B), mesh.ToWorld(tri.C));
-            if (!NarrowPhase.MprEpa(support, shape, q, p, out _, out _, out JVector n, out _)) continue;
-            JVector faceNormal = mesh.DirectionToWorld(tri.N);
-            // Bodies behind the face or touching it side-on are not pushed: the surface is one-sided.
-            if (JVector.Dot(n, faceNormal) < 0.1f) continue;
-            shape.SupportMap(JVector.ConjugatedTransform(-faceNormal, q), out JVector deepLocal);
-            JVector deep = p + JVector.Transform(deepLocal, q);
-            float depth = JVector.Dot(support.A - deep, faceNormal);
-            if (depth < 0f) continue;
-            JVector onFace = deep + faceNormal * depth;
-            CollisionManifold manifold = default;
-            manifold.BuildManifold(support, shape, JQuaternion.Identity, q, JVector.Zero, p, onFace, deep, faceNormal);
-            ulong id = mesh.idBase + (ulong)i;
-            world.GetOrCreateArbiter(id, shape.ShapeId, mesh.actor.body, body, out Arbiter arbiter);
-            arbiter.Handle.Data.Friction = friction;
-            arbiter.Handle.Data.Restitution = bounce;
-            world.RegisterContact(id, shape.ShapeId, mesh.actor.body, body, faceNormal, ref manifold);
-        }
+        if (penetration >= 0f) return true;
+        RigidBody ba = a.RigidBody, bb = b.RigidBody;
+        if (!ba.EnableCcd && !bb.EnableCcd) return true;
+        if (ba.MotionType != MotionType.Dynamic || bb.MotionType != MotionType.Dynamic) return true;
+        return SweepsDynamic(ba) || SweepsDynamic(bb);
     }
 
-    private static void LocalBox(MeshShape mesh, in JBoundingBox box, out JVector min, out JVector max)
-    {
-        JVector c = mesh.ToLocal((box.Min + box.Max) * 0.5f);
-        JVector e = (box.Max - box.Min) * 0.5f;
-        JMatrix m = mesh.orientation;
-        // Transposed rotation: local extents from world extents.
-        var le = new JVector(
-            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
-            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
-            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
-        min = c - le;
-        max = c + le;
-    }
+    private static bool SweepsDynamic(RigidBody body) =>
+        body.Tag is PhysicsActor { rigidbody.collisionDetectionMode: CollisionDetectionMode.ContinuousDynamic };
 
     private static float FrictionOf(Collider c) => c.sharedMaterial?.dynamicFriction ?? 0.6f;
     private static float BouncinessOf(Collider c) => c.sharedMaterial?.bounciness ?? 0f;

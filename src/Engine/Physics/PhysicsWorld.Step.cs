@@ -11,6 +11,7 @@ internal sealed partial class PhysicsWorld
     // Beyond these a moved transform is a jump, not a motion: the body is put there without pushing.
     private const float TeleportDistance = 20f;
     private const float TeleportAngle = MathF.PI / 2f;
+    private float _stepDt;
 
     /// <summary>
     /// One physics step, run by the frame loop after the FixedUpdate pass: transforms → bodies (movers get
@@ -20,6 +21,7 @@ internal sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         if (_disposed || !(dt > 0f)) return;
+        _stepDt = dt;
         RegroupIfHierarchyChanged();
         world.Gravity = J(gravity);
         int stepsLeft = _runtime.FixedStepsLeftInFrame();

@@ -15,7 +15,7 @@ namespace Redline.Engine.Physics;
 /// relative to <see cref="origin"/>, which follows the moving bodies so that far from the world origin
 /// contacts keep full float precision; game code only ever sees world positions.
 /// </summary>
-internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
+internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilter, IDisposable
 {
     private readonly Runtime _runtime;
     internal readonly World world;
@@ -38,12 +38,14 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
     public PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
+        PhysicsLog.Install();
         world = new World
         {
             SubstepCount = 2,
             BroadPhaseFilter = this,
-            // No Jitter triangle shapes are used, so the triangle edge filter has nothing to do.
-            NarrowPhaseFilter = null,
+            // No Jitter triangle shapes are used, so the triangle edge filter is not needed; this one
+            // sorts the swept contacts by the bodies' detection modes.
+            NarrowPhaseFilter = this,
         };
         world.PostSubStep += OnPostSubStep;
         _onBeginCollide = OnBeginCollide;

@@ -22,6 +22,7 @@ public sealed partial class Rigidbody : Component
     [SerializeField] private bool _isKinematic;
     [SerializeField] private RigidbodyConstraints _constraints;
     [SerializeField] private RigidbodyInterpolation _interpolation;
+    [SerializeField] private CollisionDetectionMode _collisionDetectionMode;
     [SerializeField] private float _maxAngularVelocity = 7f;
     [SerializeField] private Vector3 _centerOfMass;
     [SerializeField] private bool _customCenterOfMass;
@@ -117,6 +118,20 @@ public sealed partial class Rigidbody : Component
     {
         get => _interpolation;
         set => _interpolation = value;
+    }
+
+    /// <summary>
+    /// Whether a dynamic body is swept over each step so it cannot pass through thin colliders when fast
+    /// (a car at 300 km/h moves 1.7 m per step). Kinematic bodies ignore it. Takes effect at the next step.
+    /// </summary>
+    public CollisionDetectionMode collisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set
+        {
+            _collisionDetectionMode = value;
+            if (actor is not null) world.ApplyDetectionMode(actor);
+        }
     }
 
     /// <summary>Upper bound of the angular speed (rad/s), applied after every step.</summary>

@@ -14,11 +14,20 @@ public struct Particle
     /// <summary>Velocity in simulation space, metres per second (stretched billboards point along it).</summary>
     public Vector3 velocity;
 
-    /// <summary>Colour including alpha; the renderer multiplies it with the material's colour.</summary>
+    /// <summary>
+    /// Colour including alpha as drawn: the start colour, times the colour over lifetime while that is on.
+    /// The renderer multiplies it with the material's colour.
+    /// </summary>
     public Color color;
 
-    /// <summary>Edge length of the billboard quad, metres.</summary>
+    /// <summary>Edge length of the billboard quad as drawn, metres: the start size, times the size over lifetime while that is on.</summary>
     public float size;
+
+    /// <summary>The colour the particle was born with, in bytes: it keeps the particle at 64 bytes, which rain's speed depends on.</summary>
+    public Color32 startColor;
+
+    /// <summary>The size the particle was born with, metres.</summary>
+    public float startSize;
 
     /// <summary>Rotation of the billboard about the view axis, degrees.</summary>
     public float rotation;

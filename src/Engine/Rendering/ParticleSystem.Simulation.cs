@@ -58,7 +58,15 @@ public sealed partial class ParticleSystem
     {
         Particle[] ps = _particles;
         int n = _count;
-        float gx = g.x * dt, gy = g.y * dt, gz = g.z * dt;
+        // Each step the velocity becomes v × keep + add: gravity alone adds g·dt; drag decays it towards its terminal velocity.
+        float keep = 1f;
+        Vector3 add = g * dt;
+        if (DragFor(dt, g, out float dragKeep, out Vector3 terminal))
+        {
+            keep = dragKeep;
+            add = terminal * (1f - dragKeep);
+        }
+        float ax = add.x, ay = add.y, az = add.z;
         // The box is gathered in the same pass: the particles are read from memory once per frame.
         float minX = float.MaxValue, minY = float.MaxValue, minZ = float.MaxValue;
         float maxX = float.MinValue, maxY = float.MinValue, maxZ = float.MinValue, maxSize = 0f;
@@ -73,7 +81,9 @@ public sealed partial class ParticleSystem
                 ps[i] = ps[--n];
                 continue;
             }
-            p.velocity.x += gx; p.velocity.y += gy; p.velocity.z += gz;
+            p.velocity.x = p.velocity.x * keep + ax;
+            p.velocity.y = p.velocity.y * keep + ay;
+            p.velocity.z = p.velocity.z * keep + az;
             float x = p.position.x += p.velocity.x * dt;
             float y = p.position.y += p.velocity.y * dt;
             float z = p.position.z += p.velocity.z * dt;
@@ -89,7 +99,29 @@ public sealed partial class ParticleSystem
         _count = n;
         _boxMin = new Vector3(minX, minY, minZ);
         _boxMax = new Vector3(maxX, maxY, maxZ);
-        _boxSize = maxSize;
+        _boxSize = ShapeAll() ?? maxSize;
+    }
+
+    /// <summary>
+    /// Applies the lifetime modules to every live particle and returns the largest size, or null when they
+    /// are off. A pass of its own keeps the moving loop free of calls, whose register spills would slow rain.
+    /// It also runs on the step after a module is turned off, to give particles their start values back.
+    /// </summary>
+    private float? ShapeAll()
+    {
+        bool coloring = _colorOverLifetime.enabled, sizing = _sizeOverLifetime.enabled;
+        bool reshape = coloring || sizing || _colorShaped || _sizeShaped;
+        _colorShaped = coloring;
+        _sizeShaped = sizing;
+        if (!reshape) return null;
+        float maxSize = 0f;
+        Span<Particle> live = _particles.AsSpan(0, _count);
+        foreach (ref Particle p in live)
+        {
+            ShapeOverLifetime(ref p);
+            if (p.size > maxSize) maxSize = p.size;
+        }
+        return maxSize;
     }
 
     private void EmitOver(float dt, Vector3 g)
@@ -98,6 +130,7 @@ public sealed partial class ParticleSystem
         Vector3 last = _hasLastEmitterPosition ? _lastEmitterPosition : current;
         _lastEmitterPosition = current;
         _hasLastEmitterPosition = true;
+        _emitterVelocity = (current - last) / dt;
         if (!_emitting) return;
 
         float cycle = CycleLength, span = dt, next = _time + dt;
@@ -151,21 +184,61 @@ public sealed partial class ParticleSystem
         float rotation = _main.startRotation.Sample(ref _random);
         if (life <= age) return;
 
-        Vector3 velocity = frame.rotation * d * speed + g * age;
+        Vector3 velocity = frame.rotation * d * speed;
+        if (_inheritVelocity.enabled && _main.simulationSpace == ParticleSystemSimulationSpace.World)
+            velocity += _emitterVelocity * _inheritVelocity.multiplier;
+        velocity = DragFor(age, g, out float keep, out Vector3 terminal) ? terminal + (velocity - terminal) * keep : velocity + g * age;
         Vector3 position = origin + frame.offset + frame.rotation * p + velocity * age;
-        _boxMin = Vector3.Min(_boxMin, position);
-        _boxMax = Vector3.Max(_boxMax, position);
-        _boxSize = MathF.Max(_boxSize, size);
-        _particles[_count++] = new Particle
+        ref Particle born = ref _particles[_count++];
+        born = new Particle
         {
             position = position,
             velocity = velocity,
             color = _main.startColor,
             size = size,
+            startColor = _main.startColor,
+            startSize = size,
             rotation = rotation,
             remainingLifetime = life - age,
             startLifetime = life,
         };
+        if (_colorOverLifetime.enabled || _sizeOverLifetime.enabled) ShapeOverLifetime(ref born);
+        _boxMin = Vector3.Min(_boxMin, position);
+        _boxMax = Vector3.Max(_boxMax, position);
+        _boxSize = MathF.Max(_boxSize, born.size);
+    }
+
+    /// <summary>Colour and size for the particle's age from the lifetime modules, or its start values where they are off.</summary>
+    private void ShapeOverLifetime(ref Particle p)
+    {
+        float age = p.normalizedAge;
+        p.color = _colorOverLifetime is { enabled: true, color: { } gradient } ? p.startColor * gradient.Evaluate(age) : p.startColor;
+        ParticleSizeOverLifetimeModule sizing = _sizeOverLifetime;
+        float scale = !sizing.enabled ? 1f : (sizing.size?.Evaluate(age) ?? 1f) * sizing.sizeMultiplier;
+        p.size = p.startSize * scale;
+    }
+
+    /// <summary>
+    /// Whether drag acts; if so the share of velocity above <paramref name="terminal"/> kept over
+    /// <paramref name="seconds"/>, and the velocity that gravity <paramref name="g"/> and drag settle at:
+    /// the air's velocity plus g / strength, in simulation space. Solving the decay exactly keeps the
+    /// motion the same at any frame rate.
+    /// </summary>
+    private bool DragFor(float seconds, Vector3 g, out float keep, out Vector3 terminal)
+    {
+        float strength = _drag.strength;
+        if (!_drag.enabled || !(strength > 0f))
+        {
+            keep = 1f;
+            terminal = Vector3.zero;
+            return false;
+        }
+        keep = MathF.Exp(-strength * seconds);
+        Vector3 air = _main.simulationSpace == ParticleSystemSimulationSpace.World || _drag.airVelocity == Vector3.zero
+            ? _drag.airVelocity
+            : Quaternion.Inverse(transform.rotation) * _drag.airVelocity;
+        terminal = air + g / strength;
+        return true;
     }
 
     private void SampleShape(out Vector3 position, out Vector3 direction)

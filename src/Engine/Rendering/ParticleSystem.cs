@@ -37,6 +37,10 @@ public sealed partial class ParticleSystem : Component
     [SerializeField] private ParticleMainModule _main = new();
     [SerializeField] private ParticleEmissionModule _emission = new();
     [SerializeField] private ParticleShapeModule _shape = new();
+    [SerializeField] private ParticleColorOverLifetimeModule _colorOverLifetime = new();
+    [SerializeField] private ParticleSizeOverLifetimeModule _sizeOverLifetime = new();
+    [SerializeField] private ParticleDragModule _drag = new();
+    [SerializeField] private ParticleInheritVelocityModule _inheritVelocity = new();
 
     /// <summary>Seed of this system's generator; 0 picks one from the world (see remarks).</summary>
     public uint randomSeed;
@@ -49,6 +53,8 @@ public sealed partial class ParticleSystem : Component
     private float _emitDebt;
     private Vector3 _lastEmitterPosition;
     private bool _hasLastEmitterPosition;
+    private Vector3 _emitterVelocity;
+    private bool _colorShaped, _sizeShaped;
     private XorShift128 _random;
     private bool _seeded;
     private Bounds _bounds;
@@ -58,6 +64,10 @@ public sealed partial class ParticleSystem : Component
     public ParticleMainModule main => _main;
     public ParticleEmissionModule emission => _emission;
     public ParticleShapeModule shape => _shape;
+    public ParticleColorOverLifetimeModule colorOverLifetime => _colorOverLifetime;
+    public ParticleSizeOverLifetimeModule sizeOverLifetime => _sizeOverLifetime;
+    public ParticleDragModule drag => _drag;
+    public ParticleInheritVelocityModule inheritVelocity => _inheritVelocity;
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, a pause, or the end of a non-looping system's last particle.</summary>
     public bool isPlaying => _state == PlayState.Playing;
@@ -110,6 +120,7 @@ public sealed partial class ParticleSystem : Component
         _time = 0f;
         _emitDebt = 0f;
         _hasLastEmitterPosition = false;
+        _emitterVelocity = Vector3.zero;
         if (randomSeed != 0 || !_seeded) Seed();
         if (_main.prewarm && _main.loop) Prewarm();
     }
@@ -119,6 +130,7 @@ public sealed partial class ParticleSystem : Component
     {
         _state = PlayState.Stopped;
         _emitting = false;
+        _emitterVelocity = Vector3.zero;
         if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) Clear();
     }
 

@@ -1,0 +1,16 @@
+using Redline.Engine.Core;
+using Redline.Engine.Input;
+using Redline.Game.Hud;
+
+namespace Redline.Content.Scenes;
+
+/// <summary>The test track's camera key: the camera action steps the car's camera rig, as the HUD's camera button will.</summary>
+internal sealed class TestTrackKeys : Behaviour
+{
+    public CameraManager? rig;
+
+    protected override void Update()
+    {
+        if (rig.Exists() && Engine.Input.Input.actions.WasPressed(DrivingAction.Camera)) rig!.cameraSelector();
+    }
+}

@@ -1,0 +1,64 @@
+using Redline.Engine.Core;
+using Redline.Engine.Hosting;
+using Redline.Engine.Input;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
+using Redline.Game.Platform.Vehicles;
+
+namespace Redline.Game.Tests.Vehicles;
+
+/// <summary>A headless world with flat ground, a scene manager, a selector, a customizer and one car on four wheels.</summary>
+internal sealed class CarFixture : IDisposable
+{
+    public readonly GameHost host;
+    public readonly VehicleSceneManager sceneManager;
+    public readonly VehicleCustomizer customizer;
+    public readonly VehicleBehaviourSelector selector;
+    public readonly VehicleController car;
+
+    public CarFixture(ScriptedInput? input = null)
+    {
+        host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f, input = input });
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(2000f, 1f, 4000f);
+        var managers = new GameObject("Managers");
+        sceneManager = managers.AddComponent<VehicleSceneManager>();
+        selector = managers.AddComponent<VehicleBehaviourSelector>();
+        selector.sceneManager = sceneManager;
+        customizer = managers.AddComponent<VehicleCustomizer>();
+        customizer.sceneManager = sceneManager;
+        car = BuildCar(new Vector3(0f, 0.5f, 0f));
+        sceneManager.activePlayerVehicle = car;
+    }
+
+    public static VehicleController BuildCar(Vector3 position)
+    {
+        var go = new GameObject("Car");
+        go.transform.position = position;
+        go.AddComponent<BoxCollider>().size = new Vector3(1.8f, 0.9f, 4.3f);
+        go.AddComponent<Rigidbody>().mass = 1300f;
+        go.SetActive(false);
+        var c = go.AddComponent<VehicleController>();
+        c.FrontLeftWheelCollider = Wheel(go.transform, "FL", new Vector3(-0.78f, 0f, 1.3f), false);
+        c.FrontRightWheelCollider = Wheel(go.transform, "FR", new Vector3(0.78f, 0f, 1.3f), false);
+        c.RearLeftWheelCollider = Wheel(go.transform, "RL", new Vector3(-0.78f, 0f, -1.3f), true);
+        c.RearRightWheelCollider = Wheel(go.transform, "RR", new Vector3(0.78f, 0f, -1.3f), true);
+        go.SetActive(true);
+        return c;
+    }
+
+    private static VehicleWheel Wheel(Transform car, string name, Vector3 local, bool rear)
+    {
+        var go = new GameObject(name, car);
+        go.transform.localPosition = local;
+        var w = go.AddComponent<VehicleWheel>();
+        w.isRear = rear;
+        w.canSteer = !rear;
+        return w;
+    }
+
+    public void Seconds(float s) => host.RunFrames((int)(s * 60f));
+
+    public void Dispose() => host.Dispose();
+}
