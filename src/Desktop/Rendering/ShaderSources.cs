@@ -41,9 +41,27 @@ internal static class ShaderSources
         }
         """;
 
+    // Fog shared by the lit and unlit programs: 1 linear between start and end (fogParams.xy), 2 exponential,
+    // 3 squared exponential (density fogParams.z); the distance is from the camera (positions are camera-relative).
+    private const string FogFunction = """
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        float fogFactor(float dist)
+        {
+            if (fogMode == 1) return clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
+            if (fogMode == 2) return 1.0 - exp(-fogParams.z * dist);
+            float k = fogParams.z * dist;
+            return 1.0 - exp(-k * k);
+        }
+
+        """;
+
     // Sun, ambient gradient, up to 16 point/spot lights, Blinn-Phong with a metal look, a fake sky
     // reflection, emission, shadows from the sun's map and fog, in that order.
-    public const string LitFragment = """
+    public const string LitFragment = LitFragmentHead + FogFunction + LitFragmentBody;
+
+    private const string LitFragmentHead = """
         #version 330
         in vec3 fragPos;
         in vec2 fragTexCoord;
@@ -68,9 +86,9 @@ internal static class ShaderSources
         uniform vec4 lightPosRange[16];
         uniform vec4 lightColor[16];
         uniform vec4 lightSpot[16];
-        uniform int fogMode;
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;
+        """;
+
+    private const string LitFragmentBody = """
         uniform int shadowMode;
         uniform sampler2DShadow shadowMap0;
         uniform sampler2DShadow shadowMap1;
@@ -166,15 +184,7 @@ internal static class ShaderSources
 
             col += emission;
 
-            if (fogMode > 0)
-            {
-                float dist = length(fragPos);
-                float f;
-                if (fogMode == 1) f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
-                else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * dist);
-                else { float k = fogParams.z * dist; f = 1.0 - exp(-k * k); }
-                col = mix(col, fogColor, f);
-            }
+            if (fogMode > 0) col = mix(col, fogColor, fogFactor(length(fragPos)));
             finalColor = vec4(col, base.a);
         }
         """;
@@ -201,16 +211,18 @@ internal static class ShaderSources
 
     // Colour × texture × vertex colour, no lighting; fog fades it towards the fog colour (additive
     // blending fades it to nothing instead, through fogToBlack).
-    public const string UnlitFragment = """
+    public const string UnlitFragment = UnlitFragmentHead + FogFunction + UnlitFragmentBody;
+
+    private const string UnlitFragmentHead = """
         #version 330
         in vec3 fragPos;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int fogMode;
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;
+        """;
+
+    private const string UnlitFragmentBody = """
         uniform int fogToBlack;
         out vec4 finalColor;
         void main()
@@ -218,11 +230,7 @@ internal static class ShaderSources
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (fogMode > 0)
             {
-                float dist = length(fragPos);
-                float f;
-                if (fogMode == 1) f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0);
-                else if (fogMode == 2) f = 1.0 - exp(-fogParams.z * dist);
-                else { float k = fogParams.z * dist; f = 1.0 - exp(-k * k); }
+                float f = fogFactor(length(fragPos));
                 c.rgb = fogToBlack == 1 ? c.rgb * (1.0 - f) : mix(c.rgb, fogColor, f);
             }
             finalColor = c;
