@@ -79,7 +79,7 @@ internal static class TestTrackScene
             bot.course = BotCourse();
         }
         var catcher = managers.AddComponent<FallCatcher>();
-        catcher.body = controller.body;
+        catcher.body = car.GetComponent<Rigidbody>();
         catcher.startPosition = CarStart;
         SceneReport.contributor = r =>
         {

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Redline.Engine.Core;
+
+namespace Redline.Engine.Tests.Core;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("redline-log").FullName;
+    private readonly List<string> _notices = new();
+    private readonly Func<long> _savedClock = LogFile.clock;
+    private long _now;
+
+    public LogFileTests() => LogFile.clock = () => _now;
+
+    public void Dispose()
+    {
+        LogFile.clock = _savedClock;
+        Run("umount", _dir);
+        Directory.Delete(_dir, true);
+    }
+
+    private static bool Run(string file, params string[] args)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (string a in args) psi.ArgumentList.Add(a);
+            using Process p = Process.Start(psi)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    [Fact]
+    public void Two_writers_of_one_log_keep_every_line()
+    {
+        string path = Path.Combine(_dir, "redline.log");
+        using var a = new LogFile(path, _notices.Add);
+        using var b = new LogFile(path, _notices.Add);
+        for (int i = 0; i < 100; i++)
+        {
+            a.Write($"a {i}");
+            b.Write($"b {i}");
+        }
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(200, lines.Length);
+        Assert.Equal("b 99", lines[^1]);
+        Assert.Empty(_notices);
+    }
+
+    [Fact]
+    public void A_disk_that_is_always_full_is_said_once()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var log = new LogFile("/dev/full", _notices.Add);
+        for (int i = 0; i < 5; i++) log.Write($"line {i}");
+        _now += LogFile.RetryMilliseconds;
+        log.Write("after the wait");
+        string notice = Assert.Single(_notices);
+        Assert.Contains("cannot write the log file /dev/full", notice);
+    }
+
+    [Fact]
+    public void A_full_disk_is_said_once_and_the_log_goes_on_once_there_is_room()
+    {
+        // Needs a small tmpfs of its own; machines that do not allow mounting one skip this.
+        if (!OperatingSystem.IsLinux() || !Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", _dir)) return;
+        string path = Path.Combine(_dir, "redline.log"), filler = Path.Combine(_dir, "filler");
+        using var log = new LogFile(path, _notices.Add);
+        log.Write("before");
+        try { File.WriteAllBytes(filler, new byte[256 * 1024]); }
+        catch (IOException) { } // the disk is full now
+        for (int i = 0; i < 50; i++) log.Write(new string('x', 200));
+        Assert.Single(_notices);
+        File.Delete(filler);
+        log.Write("too soon: dropped");
+        _now += LogFile.RetryMilliseconds;
+        log.Write("after");
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal("after", lines[^1]);
+        Assert.Contains("log lines are missing here", lines[^2]);
+        Assert.DoesNotContain("too soon: dropped", lines);
+        Assert.Single(_notices);
+    }
+}
