@@ -7,11 +7,11 @@ public sealed class StrayCapturesTests
     {
         string dir = Directory.CreateTempSubdirectory("redline-captures").FullName;
         DateTime launched = DateTime.UtcNow.AddSeconds(-1);
-        string old = Path.Combine(dir, "screenshot000.png"), mine = Path.Combine(dir, "screenshot-holiday.png");
+        string old = Path.Combine(dir, "screenshot007.png"), mine = Path.Combine(dir, "screenshot-holiday.png");
         File.WriteAllText(old, "");
         File.SetLastWriteTimeUtc(old, launched.AddDays(-1));
         File.WriteAllText(mine, "");
-        // The second and third F12 of a launch, after the first one's file was already removed.
+        // The second and third F12 of a launch: the first one's screenshot000.png was already removed.
         File.WriteAllText(Path.Combine(dir, "screenshot001.png"), "");
         File.WriteAllText(Path.Combine(dir, "screenshot002.png"), "");
         StrayCaptures.Remove(dir, launched);

@@ -1,13 +1,13 @@
 namespace Redline.Engine.Hosting;
 
 /// <summary>
-/// Frame times for the report's percentiles in a fixed 17 KB, however long the run: buckets 1 % wide
-/// on a log scale from 1 µs to 1,000 s, read back at the bucket's geometric middle (within 0.5 % of
+/// Frame times for the report's percentiles in a fixed 22 KB, however long the run: buckets 1 % wide
+/// on a log scale from 1 ns to 1,000 s, read back at the bucket's geometric middle (within 0.5 % of
 /// the exact nearest-rank percentile) and clamped to the smallest and largest time seen.
 /// </summary>
 public sealed class FrameTimeHistogram
 {
-    private const double LowestMs = 0.001;
+    private const double LowestMs = 0.000001;
     private const double HighestMs = 1_000_000;
     private const double Ratio = 1.01;
     private static readonly double LogRatio = Math.Log(Ratio);

@@ -16,7 +16,7 @@ internal static partial class NativeFiles
 
     // The same values on every Linux architecture .NET runs on.
     private const int ReadFlags = 0x800 | 0x80000; // O_RDONLY | O_NONBLOCK | O_CLOEXEC
-    private const int AppendFlags = 0x1 | 0x40 | 0x400 | 0x80000; // O_WRONLY | O_CREAT | O_APPEND | O_CLOEXEC
+    private const int AppendFlags = 0x1 | 0x40 | 0x400 | 0x800 | 0x80000; // O_WRONLY | O_CREAT | O_APPEND | O_NONBLOCK | O_CLOEXEC
     private const int FolderFlags = 0x80000; // O_RDONLY | O_CLOEXEC
 
     private static bool linux => OperatingSystem.IsLinux();
@@ -44,7 +44,10 @@ internal static partial class NativeFiles
         return (mode & 0xF000) == 0x8000;
     }
 
-    /// <summary>Opens (or creates) a file whose every write goes to its end, even with other writers.</summary>
+    /// <summary>
+    /// Opens (or creates) a file whose every write goes to its end, even with other writers. A FIFO without
+    /// a reader fails at once instead of waiting for one.
+    /// </summary>
     public static SafeFileHandle OpenForAppend(string path)
     {
         if (!linux) return File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);

@@ -50,6 +50,31 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_fifo_in_place_of_the_log_is_said_and_does_not_hang_the_game()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(_dir, "redline.log");
+        Assert.True(Run("mkfifo", path));
+        var error = new StringWriter();
+        TextWriter savedError = Console.Error;
+        bool savedToConsole = Log.toConsole;
+        Console.SetError(error);
+        Log.toConsole = false;
+        var open = new Thread(() => Log.OpenFile(path)) { IsBackground = true };
+        open.Start();
+        bool opened = open.Join(TimeSpan.FromSeconds(10));
+        if (opened)
+        {
+            Log.Write("a line");
+            Log.CloseFile();
+        }
+        Log.toConsole = savedToConsole;
+        Console.SetError(savedError);
+        Assert.True(opened, "opening the log hung");
+        Assert.Contains("cannot write the log file", error.ToString());
+    }
+
+    [Fact]
     public void A_disk_that_is_always_full_is_said_once()
     {
         if (!OperatingSystem.IsLinux()) return;

@@ -29,7 +29,7 @@ public class FrameTimeHistogramTests
                     "steady" => 16.6 + u * 0.3,
                     "spiky" => i % 50 == 0 ? 40 + 200 * u : 8 + u,
                     "wide" => Math.Pow(10, -2 + 6 * u),
-                    _ => 0.002 + u * 0.01,
+                    _ => 0.00002 + u * 0.0001,
                 };
             }).ToArray(),
         };
