@@ -7,7 +7,7 @@ namespace Redline.Engine.Storage;
 /// lock on <see cref="FileName"/> in each of them. The system drops the lock when the process ends,
 /// however it ends, so a killed game never leaves a folder locked.
 /// </summary>
-public sealed class DataFolderLock : IDisposable
+internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "redline.lock";
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Redline.Engine.Core;
 
 namespace Redline.Engine.Tests.Core;
@@ -15,21 +14,7 @@ public sealed class LogFileTests : IDisposable
     public void Dispose()
     {
         LogFile.clock = _savedClock;
-        Run("umount", _dir);
         Directory.Delete(_dir, true);
-    }
-
-    private static bool Run(string file, params string[] args)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (string a in args) psi.ArgumentList.Add(a);
-            using Process p = Process.Start(psi)!;
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
     }
 
     [Fact]
@@ -54,7 +39,7 @@ public sealed class LogFileTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         string path = Path.Combine(_dir, "redline.log");
-        Assert.True(Run("mkfifo", path));
+        Assert.True(SmallTmpfs.Run("mkfifo", path));
         var error = new StringWriter();
         TextWriter savedError = Console.Error;
         bool savedToConsole = Log.toConsole;
@@ -89,13 +74,12 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void A_full_disk_is_said_once_and_the_log_goes_on_once_there_is_room()
     {
-        // Needs a small tmpfs of its own; machines that do not allow mounting one skip this.
-        if (!OperatingSystem.IsLinux() || !Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", _dir)) return;
-        string path = Path.Combine(_dir, "redline.log"), filler = Path.Combine(_dir, "filler");
+        using var disk = new SmallTmpfs("redline-log-full");
+        if (!disk.mounted) return;
+        string path = Path.Combine(disk.folder, "redline.log");
         using var log = new LogFile(path, _notices.Add);
         log.Write("before");
-        try { File.WriteAllBytes(filler, new byte[256 * 1024]); }
-        catch (IOException) { } // the disk is full now
+        string filler = disk.Fill();
         for (int i = 0; i < 50; i++) log.Write(new string('x', 200));
         Assert.Single(_notices);
         File.Delete(filler);

@@ -143,6 +143,28 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Contains(f.log, l => l.Contains("is written again"));
     }
 
+    [Fact]
+    public void A_full_disk_keeps_the_old_file_and_the_changes_until_there_is_room()
+    {
+        using var disk = new SmallTmpfs("redline-store-full");
+        if (!disk.mounted) return;
+        var options = new GameHostOptions { paths = DataPaths.InFolder(disk.folder), logToConsole = false };
+        using var f = new HostFixture(options);
+        SaveStore.SaveInt("coins", 1);
+        SaveStore.Flush();
+        string filler = disk.Fill();
+        SaveStore.SaveInt("coins", 2);
+        for (int i = 0; i < 200; i++) SaveStore.SaveFloat("lap" + i, i);
+        f.host.RunFrames(3);
+        SaveStore.Flush();
+        Assert.Single(f.log, l => l.Contains("could not write") && l.Contains("save.json"));
+        Assert.Contains("\"int\": 1", File.ReadAllText(Path.Combine(disk.folder, "save.json")));
+        Assert.Empty(Directory.GetFiles(disk.folder, "*.tmp"));
+        File.Delete(filler);
+        SaveStore.Flush();
+        Assert.Contains("\"int\": 2", File.ReadAllText(Path.Combine(disk.folder, "save.json")));
+    }
+
     [Theory]
     [InlineData("\uFEFF{ \"a\": { \"int\": 1 }, \"b\": { \"float\": 2.5 } }", null)]
     [InlineData("{ \"a\": { \"int\": 1 }, \"b\": { \"float\": 2.5 }, \"big\": { \"int\": 3000000000 } }", "big")]
