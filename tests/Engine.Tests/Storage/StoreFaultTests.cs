@@ -195,23 +195,23 @@ public sealed class StoreFaultTests : IDisposable
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/strace")) return;
         using var f = new HostFixture(Options);
         string trace = In("trace.txt");
-        var psi = new ProcessStartInfo("/usr/bin/strace", $"-f -qq -p {Environment.ProcessId} -e trace=fsync,fdatasync,rename,renameat,renameat2 -o {trace}")
+        var psi = new ProcessStartInfo("/usr/bin/strace", $"-f -p {Environment.ProcessId} -e trace=fsync,fdatasync,rename,renameat,renameat2 -o {trace}")
         { RedirectStandardError = true, UseShellExecute = false };
         using Process strace = Process.Start(psi)!;
+        using var attached = new ManualResetEventSlim();
+        strace.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("attached") == true) attached.Set(); };
+        strace.BeginErrorReadLine();
         try
         {
-            // strace says nothing once attached with -qq, so wait for its trace file instead.
-            var wait = Stopwatch.StartNew();
-            while (!File.Exists(trace) && wait.ElapsedMilliseconds < 5000) Thread.Sleep(20);
-            Thread.Sleep(300);
-            if (!File.Exists(trace)) return; // not allowed to trace here
+            if (!attached.Wait(TimeSpan.FromSeconds(5)) || strace.HasExited) return; // not allowed to trace here
+            Thread.Sleep(300); // the other threads attach just after the first
             SaveStore.SaveInt("coins", 1);
             SaveStore.Flush();
             Thread.Sleep(300);
         }
         finally
         {
-            Run("kill", "-INT", strace.Id.ToString());
+            if (!strace.HasExited) Process.Start("kill", new[] { "-INT", strace.Id.ToString() })!.WaitForExit();
             strace.WaitForExit(5000);
         }
         string[] calls = File.ReadAllLines(trace).Where(l => l.Contains("fsync") || l.Contains("rename")).ToArray();
