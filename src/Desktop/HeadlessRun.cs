@@ -22,7 +22,7 @@ internal static class HeadlessRun
         string sceneName = options.scene ?? SceneCatalog.DefaultScene(host);
         if (!host.HasScene(sceneName))
         {
-            Console.Error.WriteLine($"redline: there is no scene named '{sceneName}'");
+            Console.Error.WriteLine($"redline: there is no scene named {LineText.Quote(sceneName)}");
             return 2;
         }
         host.LoadScene(sceneName);

@@ -1,4 +1,5 @@
 using Redline.Engine.Hosting;
+using Redline.Engine.Storage;
 
 namespace Redline.Desktop;
 
@@ -17,7 +18,20 @@ public static class Program
             Console.Out.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (ReportWriter.CheckTarget(options.report) is { } reportProblem)
+        {
+            Console.Error.WriteLine($"redline: {reportProblem}");
+            return 2;
+        }
         LaunchOptions.current = options;
-        return options.headless ? HeadlessRun.Run(options) : WindowedRun.Run(options);
+        try
+        {
+            return options.headless ? HeadlessRun.Run(options) : WindowedRun.Run(options);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"redline: {e.Message}");
+            return 2;
+        }
     }
 }

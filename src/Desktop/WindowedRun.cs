@@ -45,7 +45,7 @@ internal static class WindowedRun
         string sceneName = options.scene ?? SceneCatalog.DefaultScene(host);
         if (!host.HasScene(sceneName))
         {
-            Console.Error.WriteLine($"redline: there is no scene named '{sceneName}'");
+            Console.Error.WriteLine($"redline: there is no scene named {LineText.Quote(sceneName)}");
             return 2;
         }
 
@@ -111,7 +111,7 @@ internal static class WindowedRun
                     if (shotFrame == next) return 1;
                 }
                 else Log.Write($"Screenshot saved to {Path.GetFullPath(pending)}");
-                if (shotFrame != next) RemoveRaylibCaptures(launched);
+                if (shotFrame != next) StrayCaptures.Remove(Environment.CurrentDirectory, launched);
                 if (shotFrame == next) return 0;
             }
             if (options.frames is int frames && shotFrame is null && host.frame >= frames) break;
@@ -126,25 +126,6 @@ internal static class WindowedRun
             if (host.inputState.GetKeyDown(Key.F3)) DebugLines.visible = !DebugLines.visible;
         }
         return 0;
-    }
-
-    /// <summary>
-    /// raylib saves its own "screenshotNNN.png" into the working directory whenever F12 is pressed; the
-    /// game's screenshot already went to the data folder, so those copies (only ones written since launch)
-    /// are removed.
-    /// </summary>
-    private static void RemoveRaylibCaptures(DateTime launchedUtc)
-    {
-        for (int i = 0; i < 1000; i++)
-        {
-            string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{i:000}.png");
-            if (!File.Exists(path)) break;
-            try
-            {
-                if (File.GetLastWriteTimeUtc(path) >= launchedUtc) File.Delete(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
     }
 
     /// <summary>Stores the window's size for the next launch, unless it is fullscreen.</summary>

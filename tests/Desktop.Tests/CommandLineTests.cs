@@ -46,4 +46,59 @@ public sealed class CommandLineTests
         Assert.Equal((640, 360), (w, h));
         Assert.Contains("\"frames\": 3", File.ReadAllText(Path.Combine(dir, "r.json")).Replace("\"frames\":3", "\"frames\": 3"));
     }
+
+    [Fact]
+    public void AReportPathThatCannotBeWrittenIsRefusedBeforeTheRun()
+    {
+        string dir = Directory.CreateTempSubdirectory("redline-report").FullName;
+        string blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "");
+        string target = Path.Combine(blocker, new string('r', 300) + ".json");
+        var (exit, _, err) = Run(_ => { }, "--headless", "--scene", "empty", "--frames", "1", "--data-dir", dir, "--report", target);
+        Assert.Equal(2, exit);
+        string line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot write the report", line);
+        Assert.True(line.Length < 260, line);
+        Assert.False(File.Exists(Path.Combine(dir, "redline.log")), "the run started");
+    }
+
+    [Fact]
+    public void ASecondGameOnOneDataFolderSaysSoInOneLineAndExitsTwo()
+    {
+        string dir = Directory.CreateTempSubdirectory("redline-twice").FullName;
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { Executable, "--headless", "--scene", "empty", "--data-dir", dir }) psi.ArgumentList.Add(a);
+        using Process first = Process.Start(psi)!;
+        try
+        {
+            // The first game holds the folder once its lock file cannot be locked by anyone else.
+            var wait = Stopwatch.StartNew();
+            while (!HeldByAnother(Path.Combine(dir, "redline.lock")))
+            {
+                Assert.True(wait.Elapsed < TimeSpan.FromSeconds(30) && !first.HasExited, "the first game never took the folder");
+                Thread.Sleep(50);
+            }
+            var (exit, _, err) = Run(_ => { }, "--headless", "--scene", "empty", "--frames", "1", "--data-dir", dir);
+            Assert.Equal(2, exit);
+            string line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("another game is already running", line);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+        var (again, _, againErr) = Run(_ => { }, "--headless", "--scene", "empty", "--frames", "1", "--data-dir", dir);
+        Assert.True(again == 0, againErr);
+    }
+
+    private static bool HeldByAnother(string lockFile)
+    {
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            using (new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) return false;
+        }
+        catch (IOException) { return true; }
+    }
 }

@@ -12,10 +12,10 @@ using Redline.Game.Platform.Vehicles;
 namespace Redline.Content.Scenes;
 
 /// <summary>
-/// A flat lot for driving the car: a 2 km straight along +z from the origin, a 150 m-radius bend marked
-/// with cones east of it, a slalom of cones and an off-road strip beside the straight. --setup picks the
-/// grip (0) or drift (1) set-up, --car 1 the motorbike instead of the car; --autodrive hands the vehicle
-/// to a bot that drives the straight.
+/// A flat walled lot for driving the car: a 2 km straight along +z from the origin, a 150 m-radius bend
+/// marked with cones east of it, a slalom of cones and an off-road strip beside the straight. --setup
+/// picks the grip (0) or drift (1) set-up, --car 1 the motorbike instead of the car; --autodrive hands
+/// the vehicle to a bot that laps the lot. A car that leaves the world is caught and put back.
 /// </summary>
 internal static class TestTrackScene
 {
@@ -23,6 +23,12 @@ internal static class TestTrackScene
     /// <summary>Centre of the marked bend (m).</summary>
     public static readonly Vector3 BendCentre = new(190f, 0f, 400f);
     public const float OffRoadX = -25f;
+    /// <summary>The lot's extent (m): the walls stand just outside it.</summary>
+    public const float LotHalfWidth = 400f, LotSouthZ = -300f, LotNorthZ = 2100f;
+    public static readonly Vector3 CarStart = new(0f, 0.5f, 0f);
+
+    /// <summary>The bot's lap: up the straight, round past the marked bend on its outside, back down the east side.</summary>
+    public static StadiumCourse BotCourse() => new() { westX = 0f, southZ = -50f, northZ = 1800f, radius = 185f };
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -54,7 +60,7 @@ internal static class TestTrackScene
         mainCamera.AddComponent<AudioListener>();
         mainCamera.AddComponent<CameraBrain>();
 
-        GameObject car = TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f), motorbike: LaunchOptions.current.car == 1);
+        GameObject car = TestCarBuilder.Build(CarStart, motorbike: LaunchOptions.current.car == 1);
         var controller = car.GetComponent<VehicleController>()!;
         controller.skidMarks = new GameObject("SkidMarks").AddComponent<SkidMarks>();
         sceneManager.activePlayerVehicle = controller;
@@ -70,8 +76,11 @@ internal static class TestTrackScene
         {
             var bot = managers.AddComponent<VehicleAutopilot>();
             bot.vehicle = controller;
-            bot.lineX = 0f;
+            bot.course = BotCourse();
         }
+        var catcher = managers.AddComponent<FallCatcher>();
+        catcher.body = car.GetComponent<Rigidbody>();
+        catcher.startPosition = CarStart;
         SceneReport.contributor = r =>
         {
             if (!controller.Exists()) return;
@@ -102,8 +111,8 @@ internal static class TestTrackScene
     private static void BuildGround()
     {
         var lot = new GameObject("Lot");
-        lot.transform.position = new Vector3(0f, -0.5f, 900f);
-        var lotSize = new Vector3(800f, 1f, 2400f);
+        lot.transform.position = new Vector3(0f, -0.5f, (LotSouthZ + LotNorthZ) * 0.5f);
+        var lotSize = new Vector3(2f * LotHalfWidth, 1f, LotNorthZ - LotSouthZ);
         lot.AddComponent<BoxCollider>().size = lotSize;
         TestCarBuilder.AddVisual(lot.transform, "Asphalt", Vector3.zero, lotSize, new Color(0.25f, 0.25f, 0.27f, 1f));
 
@@ -116,6 +125,30 @@ internal static class TestTrackScene
 
         for (int i = 0; i < 40; i++)
             TestCarBuilder.AddVisual(lot.transform, "LaneMark", new Vector3(0f, 0.505f, -880f + i * 50f), new Vector3(0.2f, 0.01f, 3f), Color.white);
+        BuildWalls();
+    }
+
+    /// <summary>Concrete walls round the lot, so no car drives off its edge.</summary>
+    private static void BuildWalls()
+    {
+        var walls = new GameObject("Walls");
+        const float Height = 1.5f, Thickness = 1f;
+        float length = LotNorthZ - LotSouthZ, midZ = (LotNorthZ + LotSouthZ) * 0.5f;
+        var concrete = new Color(0.62f, 0.6f, 0.56f, 1f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            AddWall(walls.transform, new Vector3(side * (LotHalfWidth + Thickness * 0.5f), Height * 0.5f, midZ), new Vector3(Thickness, Height, length + 2f * Thickness), concrete);
+            float z = side < 0f ? LotSouthZ - Thickness * 0.5f : LotNorthZ + Thickness * 0.5f;
+            AddWall(walls.transform, new Vector3(0f, Height * 0.5f, z), new Vector3(2f * LotHalfWidth, Height, Thickness), concrete);
+        }
+    }
+
+    private static void AddWall(Transform parent, Vector3 centre, Vector3 size, Color color)
+    {
+        var wall = new GameObject("Wall", parent);
+        wall.transform.position = centre;
+        wall.AddComponent<BoxCollider>().size = size;
+        TestCarBuilder.AddVisual(wall.transform, "Concrete", Vector3.zero, size, color);
     }
 
     private static void BuildCones()

@@ -7,4 +7,7 @@ public static class Debug
     public static void LogWarning(object? message) => Log(message);
     public static void LogError(object? message) => Log(message);
     public static void LogException(Exception e) => Core.Log.Write(e.ToString());
+
+    /// <summary>A fault the game caught itself (a car below the world): logged and counted in the report's "faults".</summary>
+    public static void LogFault(string line) => Runtime.Current.ReportFault(line);
 }

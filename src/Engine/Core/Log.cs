@@ -2,15 +2,16 @@ namespace Redline.Engine.Core;
 
 /// <summary>
 /// The engine's log: plain lines without level or prefix, to standard output and to the log file once
-/// one is opened. A failing file never stops the game; the console keeps the lines.
+/// one is opened. A failing file never stops the game: the console keeps the lines, the failure is
+/// said once and the file is tried again now and then.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static StreamWriter? _file;
+    private static LogFile? _file;
     private static Action<string>? _listener;
 
-    /// <summary>Also send lines to this file (appended, flushed per line).</summary>
+    /// <summary>Also send lines to this file (appended, one write per line).</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
@@ -19,11 +20,11 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _file = new LogFile(path, Notice);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Out.WriteLine($"cannot write the log file {path}: {e.Message}");
+                Notice($"cannot write the log file {path}: {e.Message}");
             }
         }
     }
@@ -52,9 +53,11 @@ public static class Log
         lock (Gate)
         {
             if (toConsole) Console.Out.WriteLine(line);
-            try { _file?.WriteLine(line); }
-            catch (IOException) { _file = null; }
+            _file?.Write(line);
             _listener?.Invoke(line);
         }
     }
+
+    /// <summary>A problem with the log itself: on standard output, or on standard error while a report owns the output.</summary>
+    private static void Notice(string line) => (toConsole ? Console.Out : Console.Error).WriteLine(line);
 }

@@ -52,6 +52,13 @@ internal sealed partial class Runtime
     public int objectsMax { get; private set; }
     public int lastFrameFixedSteps { get; private set; }
 
+    /// <summary>A fault the game caught without an exception: one line, counted like the others.</summary>
+    public void ReportFault(string line)
+    {
+        faults++;
+        Log.Write(line);
+    }
+
     public void ReportFault(Exception e, string context)
     {
         faults++;

@@ -15,16 +15,20 @@ public sealed class GameHost : IDisposable
     private readonly GameHostOptions _options;
     private readonly Runtime _runtime = new();
     private readonly InputState _input = new();
-    private readonly List<double> _frameMs = new();
+    private readonly FrameTimeHistogram _frameTimes = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly KeyValueFile _prefs;
     private readonly KeyValueFile _save;
+    private readonly DataFolderLock? _folderLock;
     private long _lastTicks;
     private bool _disposed;
 
+    /// <exception cref="DataFolderInUseException">Another game runs on the same data folder.</exception>
     public GameHost(GameHostOptions? options = null)
     {
         _options = options ?? new GameHostOptions();
+        // Before anything global changes: a second game on one folder must leave the first one's world alone.
+        if (_options.paths is not null) _folderLock = DataFolderLock.Acquire(_options.paths);
         Runtime.Current = _runtime;
         Time.Reset();
         Application.quitRequested = false;
@@ -40,7 +44,7 @@ public sealed class GameHost : IDisposable
         _save = paths is null ? new KeyValueFile() : new KeyValueFile(paths.saveFile);
         PrefsStore.file = _prefs;
         SaveStore.file = _save;
-        _runtime.endOfFrameHooks.Add(FlushStores);
+        _runtime.endOfFrameHooks.Add(FlushStoresAtFrameEnd);
         _lastTicks = _clock.ElapsedTicks;
         _poll = Poll;
         _render = () => render.Render();
@@ -66,7 +70,7 @@ public sealed class GameHost : IDisposable
     public int objectsMax => _runtime.objectsMax;
     public int lastFrameFixedSteps => _runtime.lastFrameFixedSteps;
     public Scene activeScene => _runtime.scenes.active;
-    public IReadOnlyList<double> frameMilliseconds => _frameMs;
+    public FrameTimeHistogram frameTimes => _frameTimes;
     internal KeyValueFile prefsFile => _prefs;
     internal KeyValueFile saveFile => _save;
 
@@ -97,7 +101,7 @@ public sealed class GameHost : IDisposable
         try { audio.Update(dt); }
         catch (Exception e) { _runtime.ReportFault(e, "audio"); }
         double ms = (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
-        _frameMs.Add(ms);
+        _frameTimes.Add(ms);
         return ms;
     }
 
@@ -128,9 +132,9 @@ public sealed class GameHost : IDisposable
         {
             ["frames"] = Time.frameCount,
             ["gameSeconds"] = (double)Time.timeAsDouble,
-            ["frameMsP50"] = RunReport.Percentile(_frameMs, 0.50),
-            ["frameMsP95"] = RunReport.Percentile(_frameMs, 0.95),
-            ["frameMsP99"] = RunReport.Percentile(_frameMs, 0.99),
+            ["frameMsP50"] = _frameTimes.Percentile(0.50),
+            ["frameMsP95"] = _frameTimes.Percentile(0.95),
+            ["frameMsP99"] = _frameTimes.Percentile(0.99),
             ["scene"] = activeScene.buildIndex is >= 0 and < 100 ? activeScene.buildIndex : activeScene.name,
             ["objectsAlive"] = _runtime.objectsAlive,
             ["objectsMax"] = _runtime.objectsMax,
@@ -143,6 +147,12 @@ public sealed class GameHost : IDisposable
             catch (Exception e) { _runtime.ReportFault(e, "report"); r["faults"] = _runtime.faults; }
         }
         return r;
+    }
+
+    private void FlushStoresAtFrameEnd()
+    {
+        _prefs.FlushAtFrameEnd();
+        _save.FlushAtFrameEnd();
     }
 
     private void FlushStores()
@@ -160,5 +170,6 @@ public sealed class GameHost : IDisposable
         try { render.Dispose(); } catch (Exception e) { Log.Write($"closing the renderer failed: {e.Message}"); }
         try { audio.Dispose(); } catch (Exception e) { Log.Write($"closing the audio failed: {e.Message}"); }
         Log.CloseFile();
+        _folderLock?.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Redline.Engine.Core;
 
 namespace Redline.Engine.Hosting;
 
@@ -81,14 +82,14 @@ public sealed class LaunchOptions
                     string? size = Next();
                     if (!ParseSize(size, out int width, out int height))
                     {
-                        error = $"--window needs a size like 1280x720, not '{size ?? ""}'";
+                        error = $"--window needs a size like 1280x720, not {LineText.Quote(size)}";
                         return null;
                     }
                     o.windowWidth = width;
                     o.windowHeight = height;
                     break;
                 default:
-                    error = $"unknown argument '{a}' (redline --help lists the options)";
+                    error = $"unknown argument {LineText.Quote(a)} (redline --help lists the options)";
                     return null;
             }
         }
@@ -107,7 +108,7 @@ public sealed class LaunchOptions
             return true;
         value = 0;
         string range = max == int.MaxValue ? (min == int.MinValue ? "a whole number" : $"a whole number from {min}") : $"a whole number from {min} to {max}";
-        error = $"{name} needs {range}, not '{text ?? ""}'";
+        error = $"{name} needs {range}, not {LineText.Quote(text)}";
         return false;
     }
 

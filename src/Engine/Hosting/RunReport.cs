@@ -35,16 +35,6 @@ public sealed class RunReport
         }
     }
 
-    /// <summary>The value at quantile q (0..1) of a list of frame times, nearest rank.</summary>
-    public static double Percentile(IReadOnlyList<double> values, double q)
-    {
-        if (values.Count == 0) return 0;
-        double[] sorted = values.ToArray();
-        Array.Sort(sorted);
-        int rank = (int)Math.Ceiling(q * sorted.Length) - 1;
-        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
-    }
-
     public string ToJson()
     {
         using var stream = new MemoryStream();

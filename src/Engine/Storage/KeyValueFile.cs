@@ -6,23 +6,36 @@ using Redline.Engine.Core;
 namespace Redline.Engine.Storage;
 
 /// <summary>
-/// A JSON file of typed int and float values by key, kept in memory and written atomically (temp file and
-/// rename) when flushed. A file that cannot be read is moved aside with a log line and the store starts
-/// empty; if it cannot be moved aside, the store stops writing so that nothing stored is overwritten.
+/// A JSON file of typed int and float values by key, kept in memory and written when flushed: to a temp
+/// file of its own, flushed to the disk, renamed over the old file, and the folder flushed after it. A
+/// file that cannot be read (corrupt, too large, not a regular file) is set aside under a new name with
+/// a log line and the store starts empty; if it cannot be set aside, the store writes nothing this
+/// session so that nothing is written over it. Bad entries read their defaults; the rest still loads.
 /// </summary>
 public sealed class KeyValueFile
 {
+    private const int MaxBadEntriesLogged = 5;
+    private const int MaxAsideNames = 100;
+    /// <summary>How long a failed write waits before the next try (ms).</summary>
+    private const long RetryMs = 1000;
+
+    private static int s_tempCounter;
+
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private bool _dirty;
     private bool _writable = true;
+    private bool _failing;
+    private long _retryAt;
 
     /// <summary>An in-memory store that never touches the disk.</summary>
     public KeyValueFile() { }
 
+    /// <summary>Loads the file at <paramref name="path"/>; the caller holds the folder's <see cref="DataFolderLock"/>.</summary>
     public KeyValueFile(string path)
     {
         _path = path;
+        RemoveStaleTemps();
         Load();
     }
 
@@ -35,14 +48,14 @@ public sealed class KeyValueFile
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0)
-        => _values.TryGetValue(key, out var v) && v.kind == ValueKind.Int ? v.i : defaultValue;
+        => _values.TryGetValue(key, out var v) && v.kind == StoredValue.Kind.Int ? v.i : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f)
-        => _values.TryGetValue(key, out var v) && v.kind == ValueKind.Float ? v.f : defaultValue;
+        => _values.TryGetValue(key, out var v) && v.kind == StoredValue.Kind.Float ? v.f : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(ValueKind.Int, value, 0f));
+    public void SetInt(string key, int value) => Set(key, StoredValue.Int(value));
 
-    public void SetFloat(string key, float value) => Set(key, new StoredValue(ValueKind.Float, 0, value));
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Float(value));
 
     public void DeleteKey(string key)
     {
@@ -57,101 +70,144 @@ public sealed class KeyValueFile
         _dirty = true;
     }
 
-    /// <summary>Writes the file if anything changed since the last write.</summary>
+    /// <summary>
+    /// Writes the file now if anything changed since the last write. A failed write (a full disk) keeps
+    /// the changes for the next flush; only the first failure and the recovery are logged.
+    /// </summary>
     public void Flush()
     {
-        if (!_dirty || _path is null) return;
-        _dirty = false;
-        if (!_writable) return;
-        string tmp = _path + ".tmp";
+        if (!_dirty || _path is null || !_writable) return;
+        string folder = Path.GetDirectoryName(_path)!;
+        string? temp = null;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            File.WriteAllBytes(tmp, Serialize());
-            File.Move(tmp, _path, overwrite: true);
+            Directory.CreateDirectory(folder);
+            using (FileStream stream = CreateTemp(out temp))
+            {
+                stream.Write(StoreFormat.Serialize(_values));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, _path, overwrite: true);
+            temp = null;
+            NativeFiles.FlushFolder(folder);
+            _dirty = false;
             writeCount++;
+            if (_failing) Log.Write($"{_path} is written again");
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"could not write {_path}: {e.Message}");
+            if (!_failing) Log.Write($"could not write {_path}: {e.Message}; the changes are kept and written once it can be");
+            _failing = true;
+            _retryAt = Environment.TickCount64 + RetryMs;
+        }
+        finally
+        {
+            if (temp is not null) TryDelete(temp);
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>The end of a frame's flush: after a failed write, tries again at most once a second.</summary>
+    internal void FlushAtFrameEnd()
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        if (_failing && Environment.TickCount64 < _retryAt) return;
+        Flush();
+    }
+
+    /// <summary>A new temp file beside the store: its name is this process's own, so two writers never share one.</summary>
+    private FileStream CreateTemp(out string temp)
+    {
+        for (int attempt = 0; ; attempt++)
         {
-            w.WriteStartObject();
-            foreach (var (key, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(key);
-                if (v.kind == ValueKind.Int) w.WriteNumber("int", v.i);
-                else if (float.IsFinite(v.f)) w.WriteNumber("float", v.f);
-                else w.WriteString("float", v.f.ToString("R", CultureInfo.InvariantCulture));
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
+            temp = $"{_path}.{Environment.ProcessId}.{Interlocked.Increment(ref s_tempCounter)}.tmp";
+            try { return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
+            catch (IOException) when (attempt < 8 && Path.Exists(temp)) { }
         }
-        return stream.ToArray();
+    }
+
+    /// <summary>Temp files of a game that was killed mid-write; the folder lock says no other game is writing.</summary>
+    private void RemoveStaleTemps()
+    {
+        string folder = Path.GetDirectoryName(_path!)!;
+        string name = Path.GetFileName(_path!);
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, name + ".*tmp"))
+            {
+                string middle = Path.GetFileName(file)[name.Length..^"tmp".Length];
+                if (middle == "." || IsTempMiddle(middle)) TryDelete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>".&lt;pid&gt;.&lt;n&gt;." as <see cref="CreateTemp"/> names them.</summary>
+    private static bool IsTempMiddle(string middle)
+    {
+        string[] parts = middle.Split('.');
+        return parts.Length == 4 && parts[0].Length == 0 && parts[3].Length == 0
+            && parts[1].Length > 0 && parts[1].All(char.IsAsciiDigit) && parts[2].Length > 0 && parts[2].All(char.IsAsciiDigit);
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
-        try
+        byte[]? bytes;
+        try { bytes = StoreFileReader.Read(_path!); }
+        catch (InvalidDataException e)
         {
-            byte[] bytes = File.ReadAllBytes(_path);
-            Parse(bytes);
+            SetAside($"{_path} {e.Message}");
+            return;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            Log.Write($"cannot read {_path} ({e.Message}); starting from defaults and leaving the file untouched");
+            return;
+        }
+        if (bytes is null) return;
+        var bad = new List<(string key, string why)>();
+        try { StoreFormat.Parse(bytes, _values, bad); }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
         {
             _values.Clear();
-            MoveAside($"{_path} is corrupt ({e.Message})");
+            SetAside($"{_path} is corrupt ({e.Message})");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _values.Clear();
-            _writable = false;
-            Log.Write($"cannot read {_path} ({e.Message}); starting from defaults and leaving the file untouched");
-        }
+        for (int i = 0; i < Math.Min(bad.Count, MaxBadEntriesLogged); i++)
+            Log.Write($"{_path}: entry {LineText.Quote(bad[i].key)} is bad ({bad[i].why}); it reads its default");
+        if (bad.Count > MaxBadEntriesLogged) Log.Write($"{_path}: {bad.Count - MaxBadEntriesLogged} more bad entries read their defaults");
     }
 
-    private void MoveAside(string reason)
+    /// <summary>Renames whatever is at the path to a name no earlier file has, so nothing is lost.</summary>
+    private void SetAside(string reason)
     {
-        string aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        try
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string? failure = null;
+        for (int n = 1; n <= MaxAsideNames && failure is null; n++)
         {
-            File.Move(_path!, aside, overwrite: false);
-            Log.Write($"{reason}; moved it to {aside} and started from defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writable = false;
-            Log.Write($"{reason}; could not move it aside ({e.Message}), so it is left untouched and nothing is saved this session");
-        }
-    }
-
-    private void Parse(byte[] bytes)
-    {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        foreach (JsonProperty entry in doc.RootElement.EnumerateObject())
-        {
-            if (entry.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"entry '{entry.Name}' is not an object");
-            if (entry.Value.TryGetProperty("int", out JsonElement iv)) _values[entry.Name] = new StoredValue(ValueKind.Int, iv.GetInt32(), 0f);
-            else if (entry.Value.TryGetProperty("float", out JsonElement fv))
+            string aside = n == 1 ? $"{_path}.corrupt-{stamp}" : $"{_path}.corrupt-{stamp}-{n}";
+            if (Path.Exists(aside)) continue;
+            try
             {
-                float f = fv.ValueKind == JsonValueKind.String
-                    ? float.Parse(fv.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-                    : fv.GetSingle();
-                _values[entry.Name] = new StoredValue(ValueKind.Float, 0, f);
+                if (Directory.Exists(_path)) Directory.Move(_path!, aside);
+                else File.Move(_path!, aside, overwrite: false);
+                Log.Write($"{reason}; moved it to {aside} and started from defaults");
+                return;
             }
-            else throw new FormatException($"entry '{entry.Name}' has no int or float");
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Taken in the meantime: try the next name.
+                if (!Path.Exists(aside)) failure = e.Message;
+            }
         }
+        _writable = false;
+        Log.Write($"{reason}; could not move it aside ({failure ?? "no free name"}), so it is left untouched and nothing is saved this session");
     }
-
-    private enum ValueKind : byte { Int, Float }
-
-    private readonly record struct StoredValue(ValueKind kind, int i, float f);
 }

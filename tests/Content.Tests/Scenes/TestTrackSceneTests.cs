@@ -67,4 +67,59 @@ public class TestTrackSceneTests
         host.RunFrames(20);
         Assert.NotEqual(before, rig.currentCamIndex);
     }
+
+    [Fact]
+    public void TheBotLapsTheLotAndNeverLeavesIt()
+    {
+        LaunchOptions saved = LaunchOptions.current;
+        LaunchOptions.current = LaunchOptions.Parse(new[] { "--autodrive" }, out _)!;
+        try
+        {
+            using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
+            SceneCatalog.RegisterAll(host);
+            host.LoadScene("testtrack");
+            var car = EngineObject.FindObjectOfType<VehicleController>()!;
+            var course = TestTrackScene.BotCourse();
+            bool wentRound = false;
+            int laps = 0;
+            float lastZ = 0f;
+            for (int frame = 0; frame < 2 * 8400 && laps < 2; frame++)
+            {
+                host.Step();
+                var p = car.transform.position;
+                Assert.True(MathF.Abs(p.x) < TestTrackScene.LotHalfWidth && p.z > TestTrackScene.LotSouthZ && p.z < TestTrackScene.LotNorthZ && p.y > -1f,
+                    $"frame {frame}: the car is at {p}");
+                if (p.x > course.eastX - 20f) wentRound = true;
+                // A lap ends crossing z = 0 northwards on the west straight.
+                if (wentRound && p.x < 50f && lastZ < 0f && p.z >= 0f) { laps++; wentRound = false; }
+                lastZ = p.z;
+            }
+            Assert.Equal(2, laps);
+            Assert.Equal(0, host.faults);
+        }
+        finally { LaunchOptions.current = saved; }
+    }
+
+    [Fact]
+    public void ACarBelowTheWorldIsCaughtWithAFaultLineAndPutBackAtTheStart()
+    {
+        var log = new List<string>();
+        Log.Listener += log.Add;
+        try
+        {
+            using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
+            SceneCatalog.RegisterAll(host);
+            host.LoadScene("testtrack");
+            host.RunFrames(10);
+            var car = EngineObject.FindObjectOfType<VehicleController>()!;
+            car.body!.position = new Redline.Engine.Mathematics.Vector3(1000f, -500f, 3000f);
+            car.body.velocity = new Redline.Engine.Mathematics.Vector3(0f, -80f, 0f);
+            host.RunFrames(60);
+            Assert.Equal(1, host.faults);
+            Assert.Single(log, l => l.Contains("fell out of the world"));
+            var p = car.transform.position;
+            Assert.True((p - TestTrackScene.CarStart).magnitude < 2f, $"the car is at {p}");
+        }
+        finally { Log.Listener -= log.Add; }
+    }
 }

@@ -36,4 +36,19 @@ public class LaunchOptionsTests
         Assert.Contains(expected, error);
         Assert.DoesNotContain('\n', error);
     }
+
+    [Theory]
+    [InlineData("--mode")]
+    [InlineData("--window")]
+    [InlineData("--bogus")]
+    public void A_bad_value_is_quoted_in_at_most_eighty_characters_on_one_line(string option)
+    {
+        string value = option == "--bogus" ? "--" + new string('z', 5000) : "x\n\r" + new string('9', 5000);
+        string[] args = option == "--bogus" ? new[] { value } : new[] { option, value };
+        Assert.Null(LaunchOptions.Parse(args, out string? error));
+        Assert.InRange(error!.Length, 10, 160);
+        Assert.DoesNotContain('\n', error);
+        Assert.DoesNotContain('\r', error);
+        Assert.Contains("…'", error);
+    }
 }
