@@ -67,6 +67,8 @@ public partial class CarManager : Behaviour
     {
         initiateWheelParticles(weatherManager.Exists() ? weatherManager!.roadWetness : 0f);
         CarController = GetComponent<VehicleController>();
+        // Templates cannot point at the scene's tyre marks: a placed car lays them on the scene's own.
+        if (CarController is { skidMarks: null } c) c.skidMarks = FindObjectOfType<SkidMarks>();
         RenderProbe();
         string key = LiveryKey(carID);
         selectedLiveryIndex = PrefsStore.HasKey(key) ? PrefsStore.GetInt(key) : defaultLiveryIndex;
