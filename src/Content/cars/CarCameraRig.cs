@@ -16,14 +16,15 @@ internal static class CarCameraRig
     {
         var rig = new GameObject("CAMERAS", car);
         var manager = rig.AddComponent<CameraManager>();
-        float h = body.size.y, back = body.size.z * 0.5f;
+        // Heights above the car's origin, which stands DrivableCarBuilder.Lift above the ground.
+        float h = body.size.y - DrivableCarBuilder.Lift, back = body.size.z * 0.5f;
         bool bike = body.isMotorbike;
         GameObject chase = Cam(rig.transform, "ChaseCam", car, new Vector3(0f, h + 0.8f, -(back + 3.4f)), new Vector3(0f, h * 0.7f, 0f), 60f, controller);
         GameObject far = Cam(rig.transform, "FarChaseCam", car, new Vector3(0f, h + 1.9f, -(back + 6.5f)), new Vector3(0f, h * 0.7f, 2f), 55f, controller);
         GameObject hood = Cam(rig.transform, "BonnetCam", car,
-            bike ? new Vector3(0f, 1.45f, 0.1f) : new Vector3(0f, h * 0.78f, body.size.z * 0.12f), new Vector3(0f, h * 0.7f, 20f), 70f, controller);
+            bike ? new Vector3(0f, 1.0f, 0.1f) : new Vector3(0f, h * 0.78f, body.size.z * 0.12f), new Vector3(0f, h * 0.7f, 20f), 70f, controller);
         hood.GetComponent<VirtualCamera>()!.positionDamping = Vector3.zero;
-        GameObject drag = Cam(rig.transform, "DragCam", car, new Vector3(2.6f, 1.1f, -(back + 2.2f)), new Vector3(0f, h * 0.5f, 3f), 50f, controller);
+        GameObject drag = Cam(rig.transform, "DragCam", car, new Vector3(2.6f, 0.65f, -(back + 2.2f)), new Vector3(0f, h * 0.5f, 3f), 50f, controller);
         manager.cams = new[] { chase, far, hood, drag };
         manager.dragCam = drag;
         foreach (GameObject c in manager.cams) c.SetActive(false);
@@ -32,7 +33,7 @@ internal static class CarCameraRig
         var orbit = garage.GetComponent<VirtualCamera>()!;
         orbit.Follow = null;
         orbit.priority = 5;
-        garage.transform.localPosition = new Vector3(back + 1.6f, 1.5f, back + 2.4f);
+        garage.transform.localPosition = new Vector3(back + 1.6f, 1.05f, back + 2.4f);
         manager.garageCam = garage;
         return manager;
     }

@@ -14,10 +14,14 @@ namespace Redline.Content.Cars;
 /// Makes a drivable car template from a roster entry: the generated body as the child "Visual", a rigid body
 /// with a box collider, four ray-cast wheels with their spray, the vehicle controller with the car's
 /// tuning, the car manager with every editor value, engine sounds, lamps, headlights, a reflection probe and
-/// the camera rig. The root is the car's ground frame (origin on the ground under the middle of the wheelbase).
+/// the camera rig. The root's origin stands <see cref="Lift"/> above the ground under the middle of the
+/// wheelbase, so the car's own rays (ground below, obstacles ahead) start inside the car, not on the road.
 /// </summary>
 internal static class DrivableCarBuilder
 {
+    /// <summary>Height of the root's origin above the ground the car stands on (m).</summary>
+    public const float Lift = 0.45f;
+
     public static GameObject Build(RosterCar car) => Assemble(car).root;
 
     public static (GameObject root, CarTemplate body) Assemble(RosterCar entry)
@@ -30,6 +34,7 @@ internal static class DrivableCarBuilder
         GameObject visual = t.root;
         visual.name = "Visual";
         visual.transform.SetParent(root.transform, false);
+        visual.transform.localPosition = new Vector3(0f, -Lift, 0f);
 
         var rb = root.AddComponent<Rigidbody>();
         rb.mass = tune.mass;
@@ -69,13 +74,13 @@ internal static class DrivableCarBuilder
         if (motorbike)
         {
             box.size = new Vector3(0.5f, 0.8f, b.size.z * 0.9f);
-            box.center = new Vector3(0f, 0.7f, b.center.z);
+            box.center = new Vector3(0f, 0.7f - Lift, b.center.z);
             return;
         }
         // Clear of the ground by 0.3 m, so kerbs and ramps meet the wheels first.
         float bottom = MathF.Max(b.min.y, 0.3f);
         box.size = new Vector3(b.size.x * 0.95f, b.max.y - bottom, b.size.z * 0.97f);
-        box.center = new Vector3(b.center.x, (bottom + b.max.y) * 0.5f, b.center.z);
+        box.center = new Vector3(b.center.x, (bottom + b.max.y) * 0.5f - Lift, b.center.z);
     }
 
     /// <summary>Front left, front right, rear left, rear right; a motorbike's twin wheels share its two models.</summary>
@@ -86,7 +91,7 @@ internal static class DrivableCarBuilder
         VehicleWheel Wheel(string name, CarWheel w, float x, bool rear)
         {
             var go = new GameObject(name, root);
-            go.transform.localPosition = new Vector3(x, w.position.y + rest, w.position.z);
+            go.transform.localPosition = new Vector3(x, w.position.y + rest - Lift, w.position.z);
             var wheel = go.AddComponent<VehicleWheel>();
             wheel.isRear = rear;
             wheel.canSteer = !rear;
@@ -118,7 +123,7 @@ internal static class DrivableCarBuilder
     {
         c.motorbike = motorbike;
         c.mass = t.mass;
-        c.centerOfMass = new Vector3(0f, t.centreHeight, 0.05f);
+        c.centerOfMass = new Vector3(0f, t.centreHeight - Lift, 0.05f);
         c.maxEngineTorque = t.maxEngineTorque;
         c.maxEngineRPM = t.maxEngineRPM;
         c.minEngineRPM = t.minEngineRPM;
@@ -184,7 +189,7 @@ internal static class DrivableCarBuilder
         return xs.Select(x =>
         {
             var go = new GameObject("HeadLight", root);
-            go.transform.localPosition = new Vector3(x, y, front + 0.05f);
+            go.transform.localPosition = new Vector3(x, y - Lift, front + 0.05f);
             go.transform.localRotation = Quaternion.Euler(6f, 0f, 0f);
             var l = go.AddComponent<Light>();
             l.type = LightType.Spot;
@@ -200,7 +205,7 @@ internal static class DrivableCarBuilder
     private static ReflectionProbe AddProbe(Transform root, Vector3 size)
     {
         var go = new GameObject("ReflectionProbe", root);
-        go.transform.localPosition = new Vector3(0f, size.y * 0.6f, 0f);
+        go.transform.localPosition = new Vector3(0f, size.y * 0.6f - Lift, 0f);
         var probe = go.AddComponent<ReflectionProbe>();
         probe.size = new Vector3(12f, 6f, 12f);
         return probe;

@@ -17,7 +17,7 @@ internal static class PoliceCarBuilder
         CarPiece body = entry.model.body.body;
         bar.redIndex = body.SlotIndex(CarSlots.LightBarRed);
         bar.blueIndex = body.SlotIndex(CarSlots.LightBarBlue);
-        float roof = entry.model.body.size.y + 0.15f;
+        float roof = entry.model.body.size.y + 0.15f - DrivableCarBuilder.Lift;
         bar.redLight = FlashLight(root.transform, "LightBarRedLight", new Vector3(-0.3f, roof, 0f), new Color(1f, 0.1f, 0.1f, 1f));
         bar.blueLight = FlashLight(root.transform, "LightBarBlueLight", new Vector3(0.3f, roof, 0f), new Color(0.2f, 0.35f, 1f, 1f));
         bar.siren = DrivableCarBuilder.Source(root.transform, "Siren", SoundLibrary.siren, loop: true);

@@ -92,7 +92,7 @@ internal static class TestTrackScene
             ? CarRoster.RacerCars().Concat(CarRoster.PoliceCars()).FirstOrDefault(t => t.GetComponent<CarManager>()!.carID == id)
             : null;
         if (template is null) return TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f));
-        return EngineObject.Instantiate(template, new Vector3(0f, 0.3f, 0f), Quaternion.identity);
+        return EngineObject.Instantiate(template, new Vector3(0f, 0.5f, 0f), Quaternion.identity);
     }
 
     private static Text BuildReadoutLabel()

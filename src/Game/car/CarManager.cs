@@ -109,7 +109,8 @@ public partial class CarManager : Behaviour
     private void FindGround()
     {
         Transform t = transform;
-        if (!Physics.Raycast(t.position, -t.up, out RaycastHit hit, 10f, groundLayer) || hit.collider is null) return;
+        // Trigger volumes (close calls, finish lines) are no ground, and no obstacle for the automatic brake.
+        if (!Physics.Raycast(t.position, -t.up, out RaycastHit hit, 10f, groundLayer, QueryTriggerInteraction.Ignore) || hit.collider is null) return;
         Transform? parent = hit.collider.transform.parent;
         currentSector = parent?.gameObject;
         if (currentSector is null) return;
@@ -143,7 +144,7 @@ public partial class CarManager : Behaviour
                 c.ChangeGear(1);
             }
         }
-        if (automaticBrake && c.Exists() && Physics.Raycast(transform.position, transform.forward, 50f))
+        if (automaticBrake && c.Exists() && Physics.Raycast(transform.position, transform.forward, 50f, LayerMask.Everything, QueryTriggerInteraction.Ignore))
         {
             c!.throttleInput = 0f;
             c.brakeInput = c.speed / 300f;

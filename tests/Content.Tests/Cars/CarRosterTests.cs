@@ -79,14 +79,14 @@ public class CarRosterTests(ITestOutputHelper output)
         Ground();
         foreach (GameObject template in CarRoster.RacerCars())
         {
-            GameObject car = EngineObject.Instantiate(template, new Vector3(0f, 0.3f, 0f), Quaternion.identity);
+            GameObject car = EngineObject.Instantiate(template, new Vector3(0f, 0.5f, 0f), Quaternion.identity);
             var m = car.GetComponent<CarManager>()!;
             m.Initialize();
             m.enableWipers(true);
             host.RunFrames(90);
             var c = car.GetComponent<VehicleController>()!;
             Assert.Equal(4, c.GroundedWheelCount());
-            Assert.InRange(car.transform.position.y, -0.1f, 0.1f);
+            Assert.InRange(car.transform.position.y, 0.35f, 0.55f);
             Assert.InRange(Vector3.Angle(car.transform.up, Vector3.up), 0f, 3f);
             Assert.Equal(0, host.faults);
             EngineObject.Destroy(car);
@@ -99,7 +99,7 @@ public class CarRosterTests(ITestOutputHelper output)
     {
         using GameHost host = Host();
         Ground();
-        GameObject car = EngineObject.Instantiate(CarRoster.PoliceCars()[0], new Vector3(0f, 0.3f, 0f), Quaternion.identity);
+        GameObject car = EngineObject.Instantiate(CarRoster.PoliceCars()[0], new Vector3(0f, 0.5f, 0f), Quaternion.identity);
         var bar = car.GetComponent<PoliceLightBar>()!;
         host.RunFrames(2);
         Assert.True(bar.siren!.isPlaying);
@@ -122,7 +122,7 @@ public class CarRosterTests(ITestOutputHelper output)
         Ground();
         var managers = new GameObject("Managers");
         var scene = managers.AddComponent<VehicleSceneManager>();
-        GameObject car = EngineObject.Instantiate(template, new Vector3(0f, 0.3f, 0f), Quaternion.identity);
+        GameObject car = EngineObject.Instantiate(template, new Vector3(0f, 0.5f, 0f), Quaternion.identity);
         var c = car.GetComponent<VehicleController>()!;
         scene.activePlayerVehicle = null;
         host.RunFrames(30);
@@ -159,5 +159,39 @@ public class CarRosterTests(ITestOutputHelper output)
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 1500f);
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 4000f);
+    }
+}
+
+public class CloseCallVolumeTests
+{
+    [Theory]
+    [InlineData(3.5f, 1)]
+    [InlineData(7f, 0)]
+    public void ACarPassingTrafficInTheNextLaneMakesOneCloseCall(float laneOffset, int calls)
+    {
+        using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 500f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(100f, 1f, 1200f);
+        var traffic = new GameObject("Traffic") { tag = CarManager.TrafficTag };
+        traffic.transform.position = new Vector3(laneOffset, 0f, 60f);
+        var body = new Vector3(1.8f, 1.4f, 4.4f);
+        traffic.AddComponent<BoxCollider>().center = new Vector3(0f, 0.7f, 0f);
+        traffic.GetComponent<BoxCollider>()!.size = body;
+        CloseCallVolume.AddTo(traffic, body, new Vector3(0f, 0.7f, 0f));
+
+        GameObject car = EngineObject.Instantiate(CarRoster.RacerCars()[5], new Vector3(0f, 0.5f, 0f), Quaternion.identity);
+        var m = car.GetComponent<CarManager>()!;
+        m.Initialize();
+        host.RunFrames(20);
+        var c = car.GetComponent<VehicleController>()!;
+        c.body!.velocity = new Vector3(0f, 0f, 32f);
+        for (int i = 0; i < 180; i++)
+        {
+            c.throttleInput = 0.6f;
+            host.RunFrames(1);
+        }
+        Assert.True(car.transform.position.z > 80f, $"the car only reached z {car.transform.position.z:0}");
+        Assert.Equal(calls, m.closeCalls);
     }
 }
