@@ -64,6 +64,7 @@ public static partial class CarRoster
             gearShiftDownRPM = 5000f, engineInertiaRPMPerSecond = 20000f, gearRatios = new[] { 2.8f, 2.0f, 1.6f, 1.35f, 1.18f, 1.05f },
             finalDriveRatio = 3.1f, dragCoefficient = 0.2f, downforceCoefficient = 0.1f, brakeTorque = 1500f, handbrakeTorque = 0f,
             spring = 30000f, damper = 3000f, suspensionDistance = 0.23f, engine = EngineCharacter.HighRevving, shots = true,
+            wheelieAcceleration = 60f,
         }),
         new(new CarModel("Hot Hatch", CarStyle.Hatchback, 3101, CarPalettes.opponentBody[4]), 8, 75000f, new CarTuning
         {

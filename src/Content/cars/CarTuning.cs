@@ -29,6 +29,8 @@ internal sealed class CarTuning
     public float damper = 5000f;
     public float suspensionDistance = 0.13f;
     public EngineCharacter engine = EngineCharacter.Small;
+    /// <summary>The motorbike's wheelie strength (rad/s²), enough to lift its front at full handbrake.</summary>
+    public float wheelieAcceleration = 10f;
     /// <summary>Exhaust shots on hard shifts up.</summary>
     public bool shots;
 }

@@ -137,6 +137,7 @@ internal static class DrivableCarBuilder
         c.downforceCoefficient = t.downforceCoefficient;
         c.brakeTorque = t.brakeTorque;
         c.handbrakeTorque = t.handbrakeTorque;
+        c.wheelieAcceleration = t.wheelieAcceleration;
     }
 
     private static void Fill(CarManager m, RosterCar entry, CarTemplate t, Light? headLight)

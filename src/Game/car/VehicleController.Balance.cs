@@ -7,6 +7,12 @@ namespace Redline.Game.Platform.Vehicles;
 // The highway steering assist and the motorbike's balance, both after the package's physics step.
 public partial class VehicleController
 {
+    /// <summary>Nose-up acceleration of the wheelie at full handbrake and speed (rad/s²); a heavy bike needs more to lift its front.</summary>
+    public float wheelieAcceleration = 10f;
+
+    /// <summary>Nose-up angle at which the wheelie's lift has faded to nothing (degrees).</summary>
+    public const float WheelieTopDegrees = 30f;
+
     public const float MotorbikeRecoveryTorque = 7000f;
     public const float MotorbikeRecoveryLimit = 3000f;
 
@@ -44,7 +50,10 @@ public partial class VehicleController
         rb.angularVelocity = new Vector3(w.x, -yaw / Time.fixedDeltaTime, w.z);
 
         wheelieInput = handbrakeInput;
-        rb.AddRelativeTorque(new Vector3(-10f * s * wheelieInput, 0f, 0f), ForceMode.Acceleration);
+        // The lift fades out towards the top angle, so a held wheelie balances there instead of flipping the bike.
+        float noseUp = -Mathf.DeltaAngle(0f, stepRotation.eulerAngles.x);
+        float fade = Mathf.Clamp01(1f - noseUp / WheelieTopDegrees);
+        rb.AddRelativeTorque(new Vector3(-wheelieAcceleration * s * wheelieInput * fade, 0f, 0f), ForceMode.Acceleration);
     }
 
     /// <summary>Torque (N·m) that rights a rolled bike, at most 3000 either way; both sides apply between 100° and 200°.</summary>
