@@ -48,5 +48,17 @@ public partial class VehicleWheel
         return MathF.Max(water, MathF.Max(mud, smoke));
     }
 
-    private ParticleSystem? Spray() => rainParticles.Exists() ? rainParticles!.GetComponent<ParticleSystem>() : null;
+    [NonSerialized] private ParticleSystem? _spray;
+    [NonSerialized] private GameObject? _sprayOwner;
+
+    private ParticleSystem? Spray()
+    {
+        if (!rainParticles.Exists()) return null;
+        if (_sprayOwner != rainParticles)
+        {
+            _sprayOwner = rainParticles;
+            _spray = rainParticles!.GetComponent<ParticleSystem>();
+        }
+        return _spray;
+    }
 }
