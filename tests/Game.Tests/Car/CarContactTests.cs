@@ -57,7 +57,12 @@ public class CarContactTests
         Rigidbody? rb = traffic.GetComponent<Rigidbody>();
         Assert.Equal(knocked, rb is not null);
         Assert.Equal(!knocked, ai.enabled);
-        if (knocked) Assert.Equal(1000f, rb!.mass);
+        if (!knocked) return;
+        Assert.Equal(1000f, rb!.mass);
+        f.host.RunFrames(2);
+        // Pushed away from the car (which stands at the origin, the traffic car at x = 50) and spinning.
+        Assert.True(rb.velocity.x > 20f, $"velocity {rb.velocity}");
+        Assert.True(rb.angularVelocity.y > 0.5f, $"spin {rb.angularVelocity}");
     }
 
     [Fact]
