@@ -21,6 +21,9 @@ public sealed class PoliceLightBar : Behaviour
 
     private Material? _red;
     private Material? _blue;
+    private Color _redBase;
+    private Color _blueBase;
+    private int _shown = -1;
 
     protected override void Start()
     {
@@ -29,6 +32,8 @@ public sealed class PoliceLightBar : Behaviour
             Material?[] own = body!.materials;
             _red = (uint)redIndex < (uint)own.Length ? own[redIndex] : null;
             _blue = (uint)blueIndex < (uint)own.Length ? own[blueIndex] : null;
+            _redBase = _red?.color ?? Color.red;
+            _blueBase = _blue?.color ?? Color.blue;
         }
         if (siren.Exists() && !siren!.isPlaying) siren.Play();
     }
@@ -38,10 +43,23 @@ public sealed class PoliceLightBar : Behaviour
         float t = Time.time * cyclesPerSecond;
         bool red = RedHalfLit(t);
         bool blue = RedHalfLit(t + 0.5f);
-        _red?.SetColor("_EmissionColor", red ? redGlow * 2f : redGlow * 0.05f);
-        _blue?.SetColor("_EmissionColor", blue ? blueGlow * 2f : blueGlow * 0.05f);
+        int state = (red ? 1 : 0) | (blue ? 2 : 0);
+        if (state == _shown) return;
+        _shown = state;
+        Light(_red, _redBase, redGlow, red);
+        Light(_blue, _blueBase, blueGlow, blue);
         if (redLight.Exists()) redLight!.enabled = red;
         if (blueLight.Exists()) blueLight!.enabled = blue;
+    }
+
+    /// <summary>A lit half glows; a dark one shows a dim lens, so the flash reads in daylight too.</summary>
+    private static void Light(Material? lens, Color baseColour, Color glow, bool on)
+    {
+        if (lens is null) return;
+        Color dim = baseColour * 0.2f;
+        dim.a = 1f;
+        lens.SetColor("_Color", on ? baseColour : dim);
+        lens.SetColor("_EmissionColor", on ? glow * 2f : Color.black);
     }
 
     /// <summary>Whether the red half is lit: a double flash in the first half of each cycle (the blue one is half a cycle on).</summary>
