@@ -1,8 +1,11 @@
+using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
+using Redline.Engine.Rendering;
 using Redline.Game.Car;
 using Redline.Game.Platform.Vehicles;
+using Redline.Game.World.Highway;
 
 namespace Redline.Game.Tests.Car;
 
@@ -115,5 +118,30 @@ public class CarScoringTests
         Assert.Equal(1, f.controller.currentGear);
         Assert.Equal(1f, f.controller.throttleInput);
         Assert.Equal(0f, f.controller.clutchInput);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGroundRayFindsTheSectorAndItsReverbOnlyWhileTheHudShowsTheScore(bool withHud)
+    {
+        using var f = new CarManagerFixture(mode: 1, withGround: false);
+        var sector = new GameObject("Tunnel");
+        sector.AddComponent<HighwaySector>().reverbType = 1;
+        GameObject road = CarManagerFixture.Box("Road", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 200f));
+        road.transform.SetParent(sector.transform);
+        var generator = new GameObject("Highway").AddComponent<HighwayGenerator>();
+        var reverb = new GameObject("Main Camera").AddComponent<AudioReverbFilter>();
+        var probe = new GameObject("Probe", f.car.transform).AddComponent<ReflectionProbe>();
+        f.car.highwayGen = generator;
+        f.car.reverbFilter = reverb;
+        f.car.reflectionProbe = probe;
+        if (!withHud) f.hud.scoreText = null;
+        int renders = probe.renderCount;
+        f.host.RunFrames(3);
+        Assert.Equal(withHud ? sector : null, f.car.currentSector);
+        Assert.Equal(withHud ? sector : null, generator.currentPlayerSector);
+        Assert.Equal(withHud ? AudioReverbPreset.Bathroom : AudioReverbPreset.Off, reverb.reverbPreset);
+        Assert.Equal(withHud ? renders + 1 : renders, probe.renderCount);
     }
 }
