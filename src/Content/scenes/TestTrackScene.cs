@@ -91,7 +91,11 @@ internal static class TestTrackScene
         GameObject? template = carID is int id
             ? CarRoster.RacerCars().Concat(CarRoster.PoliceCars()).FirstOrDefault(t => t.GetComponent<CarManager>()!.carID == id)
             : null;
-        if (template is null) return TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f));
+        if (template is null)
+        {
+            if (carID is int missing) Log.Write("no car with carID " + missing + " in the garage; driving the test coupé");
+            return TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f));
+        }
         return EngineObject.Instantiate(template, new Vector3(0f, 0.5f, 0f), Quaternion.identity);
     }
 
