@@ -115,15 +115,22 @@ public class CarRosterTests(ITestOutputHelper output)
         Assert.Equal(0, both);
     }
 
-    /// <summary>Full throttle from a standstill on the flat: seconds to 100 km/h and the speed after 30 s.</summary>
+    /// <summary>Full throttle from a standstill on the flat with the grip set-up: seconds to 100 km/h and the speed after 30 s.</summary>
     private static (float to100, float top) Launch(GameObject template)
     {
         using GameHost host = Host();
         Ground();
         var managers = new GameObject("Managers");
         var scene = managers.AddComponent<VehicleSceneManager>();
+        var selector = managers.AddComponent<VehicleBehaviourSelector>();
+        selector.sceneManager = scene;
+        var customizer = managers.AddComponent<VehicleCustomizer>();
+        customizer.sceneManager = scene;
         GameObject car = EngineObject.Instantiate(template, new Vector3(0f, 0.5f, 0f), Quaternion.identity);
         var c = car.GetComponent<VehicleController>()!;
+        scene.activePlayerVehicle = c;
+        Redline.Content.Scenes.TestTrackSetups.Apply(selector, customizer, c, 0);
+        // The script drives, not the devices.
         scene.activePlayerVehicle = null;
         host.RunFrames(30);
         float to100 = float.NaN;
