@@ -12,7 +12,7 @@ public static class ContentWarmUp
 {
     /// <summary>Starts the work and returns at once; the task ends when every asset is ready.</summary>
     public static Task Start() => Task.WhenAll(
-        Task.Run(() => { foreach (CarModel m in CarCatalog.all) _ = m.liveries; }),
+        Task.Run(() => { foreach (CarModel m in CarCatalog.all.Concat(CarRoster.Racers.Select(r => r.model)).Distinct()) _ = m.liveries; }),
         Task.Run(() => { _ = SoundLibrary.all.Count(); }),
         MusicLibrary.WarmUp());
 }

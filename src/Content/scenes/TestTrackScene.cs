@@ -1,3 +1,4 @@
+using Redline.Content.Cars;
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
@@ -5,6 +6,7 @@ using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Engine.UI;
+using Redline.Game.Car;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
@@ -14,7 +16,7 @@ namespace Redline.Content.Scenes;
 /// <summary>
 /// A flat walled lot for driving the car: a 2 km straight along +z from the origin, a 150 m-radius bend
 /// marked with cones east of it, a slalom of cones and an off-road strip beside the straight. --setup
-/// picks the grip (0) or drift (1) set-up, --car 1 the motorbike instead of the car; --autodrive hands
+/// picks the grip (0) or drift (1) set-up, --car ID a car of the roster instead of the test coupé; --autodrive hands
 /// the vehicle to a bot that laps the lot. A car that leaves the world is caught and put back.
 /// </summary>
 internal static class TestTrackScene
@@ -60,11 +62,12 @@ internal static class TestTrackScene
         mainCamera.AddComponent<AudioListener>();
         mainCamera.AddComponent<CameraBrain>();
 
-        GameObject car = TestCarBuilder.Build(CarStart, motorbike: LaunchOptions.current.car == 1);
+        GameObject car = PlaceCar(LaunchOptions.current.car);
         var controller = car.GetComponent<VehicleController>()!;
         controller.skidMarks = new GameObject("SkidMarks").AddComponent<SkidMarks>();
         sceneManager.activePlayerVehicle = controller;
         TestTrackSetups.Apply(selector, customizer, controller, LaunchOptions.current.setup ?? 0);
+        car.GetComponent<CarManager>()?.Initialize();
         CameraManager rig = car.GetComponentInChildren<CameraManager>(true)!;
         rig.initiate();
         managers.AddComponent<TestTrackKeys>().rig = rig;
@@ -89,6 +92,20 @@ internal static class TestTrackScene
             r["speedKmh"] = (double)controller.speed;
         };
         yield return 1f;
+    }
+
+    /// <summary>The roster car with the given carID, else the test coupé.</summary>
+    private static GameObject PlaceCar(int? carID)
+    {
+        GameObject? template = carID is int id
+            ? CarRoster.RacerCars().Concat(CarRoster.PoliceCars()).FirstOrDefault(t => t.GetComponent<CarManager>()!.carID == id)
+            : null;
+        if (template is null)
+        {
+            if (carID is int missing) Log.Write("no car with carID " + missing + " in the garage; driving the test coupé");
+            return TestCarBuilder.Build(CarStart);
+        }
+        return EngineObject.Instantiate(template, CarStart, Quaternion.identity);
     }
 
     private static Text BuildReadoutLabel()

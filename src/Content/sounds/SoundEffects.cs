@@ -30,6 +30,23 @@ public static class SoundEffects
         return Finish("Tyre Squeal", Dsp.Loop(s, loop, fade));
     }
 
+    /// <summary>A police siren: a wail rising and falling twice over the loop, with a touch of a second harmonic.</summary>
+    public static AudioClip Siren()
+    {
+        int loop = Dsp.Samples(3.2f), fade = Dsp.Samples(0.1f);
+        var s = new float[loop + fade];
+        float phase = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float sweep = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * t / 1.6f);
+            float f = 650f + 700f * sweep;
+            phase += 2f * MathF.PI * f / Rate;
+            s[i] = 0.55f * MathF.Sin(phase) + 0.2f * MathF.Sin(2f * phase) + 0.08f * MathF.Sin(3f * phase);
+        }
+        return Finish("Siren", Dsp.Loop(s, loop, fade));
+    }
+
     /// <summary>A close-call whoosh: a swept band of noise that swells and passes; <paramref name="variant"/> 0 to 2.</summary>
     public static AudioClip Whoosh(int variant, int seed)
     {

@@ -21,6 +21,7 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> _pop = Make(() => SoundEffects.ExhaustPop(1360));
     private static readonly Lazy<AudioClip> _crash = Make(() => SoundEffects.Crash(1470));
     private static readonly Lazy<AudioClip> _click = Make(SoundEffects.UiClick);
+    private static readonly Lazy<AudioClip> _siren = Make(SoundEffects.Siren);
 
     /// <summary>The engine loop of a character; play it looping at <see cref="EngineSound.PitchForRpm"/>.</summary>
     public static AudioClip Engine(EngineCharacter character) => _engines[(int)character].Value;
@@ -40,9 +41,11 @@ public static class SoundLibrary
     public static AudioClip exhaustPop => _pop.Value;
     public static AudioClip crash => _crash.Value;
     public static AudioClip uiClick => _click.Value;
+    /// <summary>Looping; the police cars' siren.</summary>
+    public static AudioClip siren => _siren.Value;
 
     /// <summary>The clips that are meant to loop.</summary>
-    public static IEnumerable<AudioClip> loops => _engines.Select(l => l.Value).Append(tyreSqueal).Append(rain);
+    public static IEnumerable<AudioClip> loops => _engines.Select(l => l.Value).Append(tyreSqueal).Append(rain).Append(siren);
 
     /// <summary>Every clip, generating those not made yet.</summary>
     public static IEnumerable<AudioClip> all => loops.Concat(closeCallWhooshes).Concat(horns).Concat(thunder)

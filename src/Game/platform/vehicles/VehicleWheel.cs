@@ -15,6 +15,8 @@ public partial class VehicleWheel : Behaviour
 {
     /// <summary>The visible wheel, posed each frame (spin, steer, travel, camber).</summary>
     public Transform? wheelModel;
+    /// <summary>Sideways shift of the visible wheel from this one (m, car frame): a motorbike's twin wheels share one model on its centre line.</summary>
+    public float modelSideOffset;
     public float radius = 0.34f;
     /// <summary>Suspension travel (m) from fully extended to fully compressed.</summary>
     public float suspensionDistance = 0.15f;
@@ -209,7 +211,7 @@ public partial class VehicleWheel : Behaviour
         Transform car = vehicle is not null ? vehicle.transform : transform.root;
         _spinAngle = Mathf.Repeat(_spinAngle + angularVelocity * Mathf.Rad2Deg * Time.deltaTime, 360f);
         float drop = suspensionDistance - _compression;
-        model.position = transform.position - car.up * drop;
+        model.position = transform.position - car.up * drop + car.right * modelSideOffset;
         float side = car.InverseTransformPoint(transform.position).x >= 0f ? 1f : -1f;
         // The model's own turn in the car (a left wheel is often a right one turned round) is kept.
         if (!_modelBaseKnown)

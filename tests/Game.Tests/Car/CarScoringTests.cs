@@ -1,0 +1,147 @@
+using Redline.Engine.Audio;
+using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
+using Redline.Engine.Rendering;
+using Redline.Game.Car;
+using Redline.Game.Platform.Vehicles;
+using Redline.Game.World.Highway;
+
+namespace Redline.Game.Tests.Car;
+
+public class CarScoringTests
+{
+    [Fact]
+    public void DistanceMoneyPaysOncePer100MetresForwardAndNothingBackwards()
+    {
+        using var f = new CarManagerFixture(mode: 1);
+        CarManager cm = f.car;
+        void At(float z)
+        {
+            cm.transform.position = new Vector3(0f, 0.5f, z);
+            cm.DistanceMoney(f.hud.scoreText!, f.hud.moneyText);
+        }
+        At(99f);
+        Assert.Equal(0f, cm.accumulatedMoney);
+        cm.moneyFactor = 1.4f;
+        At(100.5f);
+        Assert.Equal(14f, cm.accumulatedMoney, 4);
+        Assert.Equal(100.5f, cm.moneyDistanceCounter);
+        At(199f);
+        Assert.Equal(14f, cm.accumulatedMoney, 4);
+        At(-30f);
+        Assert.Equal(14f, cm.accumulatedMoney, 4);
+        Assert.Equal(100.5f, cm.moneyDistanceCounter);
+        Assert.Equal("-30m", f.hud.scoreText!.text);
+        Assert.Equal("14", f.hud.moneyText!.text);
+    }
+
+    [Fact]
+    public void TheMoneyFactorClimbsByCloseCallsToItsTopAndFallsBackAfterSevenSeconds()
+    {
+        using var f = new CarManagerFixture(mode: 1);
+        Collider traffic = CarManagerFixture.Thing("Traffic", CarManager.TrafficTag, trigger: true);
+        for (int i = 0; i < 21; i++)
+        {
+            f.controller.speed = 120f;
+            f.car.moneyTimer = 1f;
+            f.car.TriggerEntered(traffic);
+        }
+        Assert.Equal(21, f.car.closeCalls);
+        Assert.InRange(f.car.moneyFactor, 4.99f, 5.0001f);
+        Assert.Equal(CarManager.MoneyFactorSeconds, f.car.moneyTimer);
+
+        for (int frame = 0; frame < 60 * 7 - 2; frame++) f.car.MoneyFactorTimer(1f / 60f);
+        Assert.True(f.car.moneyFactor > 1f, "fell back before seven seconds");
+        for (int frame = 0; frame < 4; frame++) f.car.MoneyFactorTimer(1f / 60f);
+        Assert.Equal(1f, f.car.moneyFactor);
+        Assert.Equal(0f, f.car.moneyTimer);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0)]
+    [InlineData(0.3f, 0)]
+    [InlineData(-0.5f, 1)]
+    [InlineData(1.2f, 3)]
+    public void DriftPointsAreTheWholePartOfThreeTimesTheAngleEachFrame(float angle, int perFrame)
+    {
+        using var f = new CarManagerFixture(mode: 3);
+        f.car.AddDriftPoints(angle);
+        f.car.AddDriftPoints(angle);
+        Assert.Equal(2 * perFrame, f.car.driftPoints);
+        Assert.Equal(2 * perFrame * CarManager.DriftMoneyPerPoint, f.car.accumulatedMoney, 5);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void TheDriftRoadRunEndsOnlyWithAllFourWheelsOffTheRoad(int wheelsOff, bool ends)
+    {
+        using var f = new CarManagerFixture(mode: 3, withGround: false);
+        var dirt = new PhysicMaterial { groundIndex = GroundSurfaces.OffRoad };
+        CarManagerFixture.Box("Dirt", new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f), dirt);
+        // A patch of road under the right front wheel only.
+        if (wheelsOff == 3) CarManagerFixture.Box("Road", new Vector3(0.78f, -0.49f, 1.3f), new Vector3(0.8f, 1f, 0.8f));
+        f.host.RunFrames(30);
+        Assert.Equal(ends, f.game.endroutineStarted);
+    }
+
+    [Theory]
+    [InlineData(0, -250f, false)]
+    [InlineData(1, -250f, true)]
+    [InlineData(6, 1200f, true)]
+    public void OutOfLimitsEndsTheRunInEveryModeButTheFreeDrive(int mode, float y, bool ends)
+    {
+        using var f = new CarManagerFixture(mode);
+        var lines = new List<string>();
+        Log.Listener += lines.Add;
+        try
+        {
+            f.controller.body!.position = new Vector3(0f, y, 0f);
+            f.host.RunFrames(1);
+        }
+        finally { Log.Listener -= lines.Add; }
+        Assert.Equal(ends, f.game.endroutineStarted);
+        Assert.Equal(ends, lines.Any(l => l.StartsWith(CarManager.OutOfLimitsLog, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AutomaticGasPutsANeutralCarInFirstWithTheClutchIn()
+    {
+        using var f = new CarManagerFixture(mode: 1);
+        f.car.Initialize();
+        f.controller.automaticClutch = false;
+        f.controller.gearShiftingDelay = 0f;
+        f.controller.ChangeGear(0);
+        f.car.automaticGas = true;
+        f.host.RunFrames(1);
+        Assert.Equal(1, f.controller.currentGear);
+        Assert.Equal(1f, f.controller.throttleInput);
+        Assert.Equal(0f, f.controller.clutchInput);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGroundRayFindsTheSectorAndItsReverbOnlyWhileTheHudShowsTheScore(bool withHud)
+    {
+        using var f = new CarManagerFixture(mode: 1, withGround: false);
+        var sector = new GameObject("Tunnel");
+        sector.AddComponent<HighwaySector>().reverbType = 1;
+        GameObject road = CarManagerFixture.Box("Road", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 200f));
+        road.transform.SetParent(sector.transform);
+        var generator = new GameObject("Highway").AddComponent<HighwayGenerator>();
+        var reverb = new GameObject("Main Camera").AddComponent<AudioReverbFilter>();
+        var probe = new GameObject("Probe", f.car.transform).AddComponent<ReflectionProbe>();
+        f.car.highwayGen = generator;
+        f.car.reverbFilter = reverb;
+        f.car.reflectionProbe = probe;
+        if (!withHud) f.hud.scoreText = null;
+        int renders = probe.renderCount;
+        f.host.RunFrames(3);
+        Assert.Equal(withHud ? sector : null, f.car.currentSector);
+        Assert.Equal(withHud ? sector : null, generator.currentPlayerSector);
+        Assert.Equal(withHud ? AudioReverbPreset.Bathroom : AudioReverbPreset.Off, reverb.reverbPreset);
+        Assert.Equal(withHud ? renders + 1 : renders, probe.renderCount);
+    }
+}
