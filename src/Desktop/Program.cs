@@ -1,3 +1,4 @@
+using Redline.Content.Scenes;
 using Redline.Engine.Hosting;
 
 namespace Redline.Desktop;
@@ -16,6 +17,11 @@ public static class Program
         {
             Console.Out.WriteLine(LaunchOptions.Usage);
             return 0;
+        }
+        if (RunLaunch.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"redline: {problem}");
+            return 2;
         }
         LaunchOptions.current = options;
         return options.headless ? HeadlessRun.Run(options) : WindowedRun.Run(options);
