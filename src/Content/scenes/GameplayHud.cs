@@ -53,8 +53,10 @@ internal static class GameplayHud
         hud.shiftUp.SetActive(false);
         hud.shiftDown.SetActive(false);
 
-        controls.firstDriveHint = MenuKit.Label(g, "Your first drive: weave through the traffic as far as you can. Esc ends the run.",
-            top, new Vector2(0f, -140f), new Vector2(1500f, 50f), 30f, color: MenuKit.AccentColor).gameObject;
+        GameObject hint = MenuKit.Panel(g, "FirstDriveHint", top, new Vector2(0f, -140f), new Vector2(1240f, 56f)).gameObject;
+        MenuKit.Label(hint.transform, "First drive: get as far as you can through the traffic. Pause (Esc) to end the run.",
+            new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1220f, 50f), 30f, color: MenuKit.AccentColor);
+        controls.firstDriveHint = hint;
         MenuKit.Hint(g, "W/S or triggers: throttle/brake      A/D or stick: steer      Space or A: handbrake      E/Q: gears      C or Y: camera      Esc or Start: pause");
     }
 

@@ -175,6 +175,10 @@ internal static class GarageScene
 
         Button select = MenuKit.Button(s, "SelectBuy", "Select", bottom, new Vector2(0f, 170f), new Vector2(420f, 90f), garage.select, out Text label, 44f);
         garage.garageBtnText = label;
+        // The price's own colour says whether it is affordable: keep the selected look neutral behind it.
+        ColorBlock look = select.colors;
+        look.selectedColor = new Color(2.3f, 2.3f, 2.5f, 1f);
+        select.colors = look;
         controls.selectButton = select;
         GameObject coin = MenuKit.Panel(s, "MoneyIcon", bottom, new Vector2(-250f, 170f), new Vector2(60f, 60f), new Color(1f, 0.8f, 0.15f, 1f)).gameObject;
         MenuKit.Label(coin.transform, "$", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(60f, 60f), 40f, bold: true, color: new Color(0.3f, 0.2f, 0f, 1f));

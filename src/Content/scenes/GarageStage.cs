@@ -17,10 +17,10 @@ internal static class GarageStage
     /// <summary>Preset cameras: front three-quarter, side, rear three-quarter, low front.</summary>
     public static readonly Vector3[] PresetPositions =
     {
-        new(4.4f, 1.7f, 5.4f),
-        new(7.2f, 1.3f, 0f),
-        new(-4.6f, 1.9f, -5.2f),
-        new(0.6f, 0.55f, 6.4f),
+        new(5.4f, 2.0f, 6.8f),
+        new(9.0f, 1.5f, 0f),
+        new(-5.8f, 2.2f, -6.6f),
+        new(0.8f, 0.6f, 8.2f),
     };
 
     public static Vector3[] PresetRotations() => PresetPositions.Select(p => LookAngles(p, Focus)).ToArray();

@@ -18,6 +18,7 @@ internal static class StandInHighway
     /// <summary>Lane centres of the player's direction (m); the run starts in the one at 9.7.</summary>
     public static readonly float[] PlayerLanes = { 2.8f, 6.25f, 9.7f, 13.15f };
     private const float HalfWidth = 15f;
+    private const float Piece = 500f;
 
     public static void Build(Transform parent, int map)
     {
@@ -45,32 +46,32 @@ internal static class StandInHighway
         end.AddComponent<BoxCollider>().size = new Vector3(HalfWidth * 2f + 2f, 3f, 1f);
         TestCarBuilder.AddVisual(end.transform, "Wall", Vector3.zero, new Vector3(HalfWidth * 2f + 2f, 3f, 1f), new Color(0.9f, 0.5f, 0.1f, 1f));
 
-        // Dashes and scenery are one vertex-coloured mesh each: thousands of boxes in two draws.
-        var dashes = new MeshBuilder();
-        for (int i = 0; i < Length / 24f; i++)
-        {
-            float z = Start + 12f + i * 24f;
-            foreach (float x in new[] { 4.5f, 7.95f, 11.4f, -4.5f, -7.95f, -11.4f })
-                dashes.Box(new Vector3(x, 0.005f, z), new Vector3(0.15f, 0.01f, 4f), Color.white);
-        }
-        AddMesh(parent, "LaneMarks", dashes.ToMesh("LaneMarks"));
-
-        var blocks = new MeshBuilder();
+        // Dashes and scenery are vertex-coloured meshes of one 500 m piece each: few draws, and far pieces are culled.
         var rng = new ContentRandom(1000 + map);
-        for (int i = 0; i < Length / 40f; i++)
+        for (float from = Start; from < Start + Length; from += Piece)
         {
-            float z = Start + i * 40f + rng.Range(0f, 20f);
-            foreach (float sideSign in new[] { -1f, 1f })
+            var dashes = new MeshBuilder();
+            for (float z = from + 12f; z < from + Piece; z += 24f)
+                foreach (float x in new[] { 4.5f, 7.95f, 11.4f, -4.5f, -7.95f, -11.4f })
+                    dashes.Box(new Vector3(x, 0.005f, z), new Vector3(0.15f, 0.01f, 4f), Color.white);
+            AddMesh(parent, "LaneMarks", dashes.ToMesh("LaneMarks"));
+
+            var blocks = new MeshBuilder();
+            for (float z0 = from; z0 < from + Piece; z0 += 40f)
             {
-                float h = map == 0 ? rng.Range(6f, 30f) : rng.Range(1.5f, 7f);
-                float w = map == 0 ? rng.Range(8f, 16f) : rng.Range(3f, 9f);
-                float shade = rng.Range(0.35f, 0.7f);
-                Color c = map == 0 ? new Color(shade * 0.8f, shade * 0.85f, shade, 1f) : new Color(shade, shade * 0.75f, shade * 0.5f, 1f);
-                var at = new Vector3(sideSign * (HalfWidth + 10f + rng.Range(0f, 25f)), h * 0.5f, z);
-                blocks.Box(at, new Vector3(w, h, w), c);
+                float z = z0 + rng.Range(0f, 20f);
+                foreach (float sideSign in new[] { -1f, 1f })
+                {
+                    float h = map == 0 ? rng.Range(6f, 30f) : rng.Range(1.5f, 7f);
+                    float w = map == 0 ? rng.Range(8f, 16f) : rng.Range(3f, 9f);
+                    float shade = rng.Range(0.35f, 0.7f);
+                    Color c = map == 0 ? new Color(shade * 0.8f, shade * 0.85f, shade, 1f) : new Color(shade, shade * 0.75f, shade * 0.5f, 1f);
+                    var at = new Vector3(sideSign * (HalfWidth + 10f + rng.Range(0f, 25f)), h * 0.5f, z);
+                    blocks.Box(at, new Vector3(w, h, w), c);
+                }
             }
+            AddMesh(parent, "Scenery", blocks.ToMesh("Scenery"));
         }
-        AddMesh(parent, "Scenery", blocks.ToMesh("Scenery"));
     }
 
     private static void AddMesh(Transform parent, string name, Mesh mesh)

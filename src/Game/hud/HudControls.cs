@@ -22,7 +22,7 @@ public sealed class HudControls : Behaviour
 
     protected override void Start()
     {
-        if (firstDriveHint.Exists()) firstDriveHint!.SetActive(!PrefsStore.HasKey(StoreKeys.HasDoneIntro));
+        if (firstDriveHint.Exists()) firstDriveHint!.SetActive(GameManager.gameMode == 1 && !PrefsStore.HasKey(StoreKeys.HasDoneIntro));
         // Ending a drag race early would pay the winner's prize: it ends at the finish line only.
         if (endRunButton.Exists()) endRunButton!.SetActive(GameManager.gameMode != 2);
     }
