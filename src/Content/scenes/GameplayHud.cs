@@ -77,7 +77,7 @@ internal static class GameplayHud
         var size = new Vector2(420f, 74f);
         controls.pauseFirstButton = MenuKit.Button(p, "Resume", "RESUME", c, new Vector2(0f, 90f), size, hud.resumeGame);
         MenuKit.Button(p, "Restart", "RESTART", c, new Vector2(0f, 0f), size, gm.restart);
-        controls.endRunButton = MenuKit.Button(p, "EndRun", "END RUN", c, new Vector2(0f, -90f), size, () => gm.requestEnd("ended by the player")).gameObject;
+        controls.endRunButton = MenuKit.Button(p, "EndRun", "END RUN", c, new Vector2(0f, -90f), size, gm.endRunByPlayer).gameObject;
         MenuKit.Button(p, "Garage", "GARAGE", c, new Vector2(0f, -180f), size, () => gm.playScene(GameManager.GarageScene));
         hud.pausePanel = pause;
         pause.SetActive(false);

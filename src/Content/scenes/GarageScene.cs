@@ -150,7 +150,7 @@ internal static class GarageScene
         garage.setupMenuButton = setup;
         controls.firstMenuButton = play;
 
-        MenuKit.Hint(m, "Mouse, arrows or d-pad: choose      Left/Right on a row: change it      Enter or A: confirm");
+        MenuKit.Hint(m, "Mouse, arrows or d-pad: choose      Left/Right on a row: change it      Enter or A: confirm      C or Y: view");
         return menu;
     }
 
@@ -198,7 +198,7 @@ internal static class GarageScene
         garage.notEnaughCreditPanel = poor;
         controls.notEnoughPanel = poor;
 
-        MenuKit.Hint(s, "Left/Right, d-pad or LB/RB: browse      Enter or A: select or buy      Esc or B: back");
+        MenuKit.Hint(s, "Left/Right, d-pad or LB/RB: browse      Enter or A: select or buy      Esc or B: back      C or Y: view");
         return shop;
     }
 

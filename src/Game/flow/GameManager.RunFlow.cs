@@ -83,6 +83,13 @@ public partial class GameManager
         startEndRoutine();
     }
 
+    /// <summary>The player ends the run from the pause: a traffic run scores the distance so far, as a crash would.</summary>
+    public void endRunByPlayer()
+    {
+        if (gameMode == 1 && playerCar.Exists() && canvasManager.Exists()) canvasManager!.finalScore = playerCar!.transform.position.z;
+        requestEnd("ended by the player");
+    }
+
     /// <summary>Requests the end of the run; only the first request of a run acts, and none in the garage.</summary>
     public void startEndRoutine()
     {

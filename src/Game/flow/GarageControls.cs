@@ -7,7 +7,7 @@ namespace Redline.Game.Flow;
 
 /// <summary>
 /// The garage's device shortcuts and live labels: in the shop left/right (keys, d-pad, shoulders) browse
-/// the cars, Escape or B goes back; the shop shows the shown car's name and, before the first choice, a hint.
+/// the cars, Escape or B goes back; C or Y steps the camera presets; the shop shows the shown car's name and, before the first choice, a hint.
 /// </summary>
 public sealed class GarageControls : Behaviour
 {
@@ -23,12 +23,14 @@ public sealed class GarageControls : Behaviour
     public GameObject? notEnoughPanel;
 
     private GameObject? _shownCar;
+    private int _preset;
 
     protected override void Update()
     {
         if (!garage.Exists()) return;
         bool inShop = shop.Exists() && shop!.activeSelf;
         if (inShop) ShopInput();
+        if (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North)) nextView();
         if (firstChoiceHint.Exists()) firstChoiceHint!.SetActive(inShop && !PrefsStore.HasKey(StoreKeys.HasDoneIntro));
         GameObject? shown = garage!.ShownCar()?.gameObject;
         if (shown != _shownCar && carName.Exists())
@@ -51,6 +53,14 @@ public sealed class GarageControls : Behaviour
         if (Input.GetKeyDown(Key.LeftArrow) || Input.GetButtonDown(GamepadButton.DpadLeft) || Input.GetButtonDown(GamepadButton.LeftShoulder)) garage!.carSelector(-1);
         if (Input.GetKeyDown(Key.RightArrow) || Input.GetButtonDown(GamepadButton.DpadRight) || Input.GetButtonDown(GamepadButton.RightShoulder)) garage!.carSelector(1);
         if (Back() && backButton.Exists() && backButton!.activeSelf) leaveShop();
+    }
+
+    /// <summary>Moves the camera to the next of the garage's presets.</summary>
+    public void nextView()
+    {
+        if (!gameManager.Exists() || gameManager!.cameraPositions.Length == 0) return;
+        _preset = (_preset + 1) % gameManager.cameraPositions.Length;
+        gameManager.enterCameraPreset(_preset);
     }
 
     /// <summary>Opens the shop on the selected car.</summary>

@@ -177,4 +177,24 @@ public sealed class RunTests
             Assert.Equal(0, f.host.faults);
         }
     }
+
+    [Fact]
+    public void FromThePauseTheRunEndsAndPaysOrTheGarageOpensWithTimeRunningAgain()
+    {
+        using FlowHost f = Run(1);
+        GameManager gm = FlowHost.Manager;
+        gm.playerCar!.GetComponent<CarManager>()!.accumulatedMoney = 40f;
+        gm.canvasManager!.pauseGame();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(gm.canvasManager.isPaused);
+        gm.endRunByPlayer();
+        Assert.False(gm.canvasManager.isPaused);
+        Assert.Equal(gm.playerCar.transform.position.z, gm.canvasManager.finalScore, 1);
+        Assert.Equal(40f, SaveStore.LoadFloat(StoreKeys.Money));
+        Assert.Equal("ended by the player", f.host.BuildReport()["endReason"]);
+        gm.playScene(GameManager.GarageScene);
+        f.UntilScene(GameManager.GarageScene);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal("40", FlowHost.Manager.moneyText!.text);
+    }
 }
