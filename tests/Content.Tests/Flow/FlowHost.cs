@@ -1,6 +1,7 @@
 using Redline.Content.Scenes;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
+using Redline.Engine.Input;
 using Redline.Engine.Storage;
 using Redline.Game.Flow;
 
@@ -15,10 +16,12 @@ internal sealed class FlowHost : IDisposable
     private readonly LaunchOptions _savedOptions = LaunchOptions.current;
     private readonly string _dir = Directory.CreateTempSubdirectory("redline-flow").FullName;
 
-    public FlowHost(params string[] args)
+    public FlowHost(params string[] args) : this(null, args) { }
+
+    public FlowHost(IInputSource? input, params string[] args)
     {
         LaunchOptions.current = LaunchOptions.Parse(args, out string? error) ?? throw new ArgumentException(error);
-        host = new GameHost(new GameHostOptions { paths = DataPaths.InFolder(_dir), fixedFrameTime = 1f / 60f, logToConsole = false });
+        host = new GameHost(new GameHostOptions { paths = DataPaths.InFolder(_dir), fixedFrameTime = 1f / 60f, logToConsole = false, input = input });
         SceneCatalog.RegisterAll(host);
     }
 
