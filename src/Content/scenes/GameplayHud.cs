@@ -47,6 +47,8 @@ internal static class GameplayHud
         hud.countdownText = MenuKit.Label(g, "", new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(600f, 220f), 180f, bold: true, color: MenuKit.AccentColor);
         hud.countdownText.gameObject.SetActive(false);
 
+        hud.factorUITemplate = FactorBadge();
+
         var size = new Vector2(170f, 110f);
         hud.shiftUp = Driving(MenuKit.Button(g, "ShiftUp", "UP  E", new Vector2(1f, 0f), new Vector2(-120f, 260f), size, vehicles.shiftUp, 32f));
         hud.shiftDown = Driving(MenuKit.Button(g, "ShiftDown", "DOWN  Q", new Vector2(1f, 0f), new Vector2(-120f, 130f), size, vehicles.shiftDown, 32f));
@@ -131,5 +133,18 @@ internal static class GameplayHud
         MenuKit.Button(e, "Garage", "GARAGE", c, new Vector2(210f, -220f), new Vector2(380f, 80f), () => gm.playScene(GameManager.GarageScene));
         MenuKit.Hint(e, "Arrows or d-pad: choose      Enter or A: confirm");
         end.SetActive(false);
+    }
+
+    /// <summary>The money-factor badge shown under the score: a dark plate with a large label.</summary>
+    private static GameObject FactorBadge()
+    {
+        GameObject badge = GameObject.CreateTemplate("FactorBadge");
+        RectTransform rt = RectTransform.Of(badge);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(0f, -140f);
+        rt.sizeDelta = new Vector2(320f, 70f);
+        badge.AddComponent<Image>().color = MenuKit.PanelColor;
+        MenuKit.Label(badge.transform, "", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(300f, 64f), 48f, bold: true);
+        return badge;
     }
 }

@@ -22,14 +22,15 @@ public static class RunLaunch
 
     private static LaunchOptions options => LaunchOptions.current;
 
-    /// <summary>What is wrong with the run options, in one line, or null when they can be played.</summary>
+    /// <summary>What is wrong with the run options of `--scene gameplay`, in one line, or null when they can be played.</summary>
     public static string? Problem(LaunchOptions o)
     {
+        if (o.scene != "gameplay") return null;
         if (o.mode is int mode && Array.IndexOf(PlayableModes, mode) < 0)
             return $"--mode {mode} cannot be played yet; choose 0 (free drive), 1 (traffic run) or 2 (drag race)";
         if (o.map is int map && map >= GameplayScene.MapCount)
             return $"--map needs a whole number from 0 to {GameplayScene.MapCount - 1}, not '{map}'";
-        if (o.car is int id && o.scene == "gameplay")
+        if (o.car is int id)
         {
             int[] ids = CarRoster.RacerCars().Select(c => c.GetComponent<CarManager>()!.carID).ToArray();
             if (Array.IndexOf(ids, id) < 0) return $"--car {id} is no car of the roster; the IDs are {string.Join(", ", ids)}";

@@ -20,7 +20,7 @@ public partial class GameManager
     public int getCarIndexFromID(int searchedID)
     {
         for (int i = 0; i < racerCarList.Length; i++)
-            if (CarIDAt(i) == searchedID && racerCarList[i].GetComponent<CarManager>() is not null) return i;
+            if (racerCarList[i].GetComponent<CarManager>() is { } car && car.carID == searchedID) return i;
         return -1;
     }
 

@@ -197,4 +197,22 @@ public sealed class RunTests
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal("40", FlowHost.Manager.moneyText!.text);
     }
+
+    [Theory]
+    [InlineData(1, 1.2f, "x1.2")]
+    [InlineData(1, 5f, "x5.0")]
+    [InlineData(2, 0f, "Perfect Shift!")]
+    public void TheFactorBadgeShowsTheFactorOrThePerfectShift(int mode, float factor, string shown)
+    {
+        using FlowHost f = Run(mode);
+        var hud = FlowHost.Manager.canvasManager!;
+        hud.showFactor(1.4f);
+        hud.showFactor(factor);
+        f.host.Step();
+        // The earlier badge is gone: one badge at a time.
+        Assert.Single(EngineObject.FindObjectsOfType<Engine.UI.Text>(), t => t.transform.parent?.gameObject.name == "FactorBadge(Clone)");
+        Assert.Equal(shown, hud.newFactorUI!.GetComponentInChildren<Engine.UI.Text>()!.text);
+        hud.destroyFactor();
+        Assert.Null(hud.newFactorUI);
+    }
 }
