@@ -7,7 +7,8 @@ namespace Redline.Game.Flow;
 
 /// <summary>
 /// A bot that drives the player's car down the highway for soak runs and benchmarks: it keeps to one of
-/// the player's lanes, changes to the clearer neighbour lane to overtake, and brakes when both are blocked.
+/// the player's lanes, changes to the clearer neighbour lane to overtake, brakes when both are blocked and
+/// shifts up itself when the gearbox is manual.
 /// Writes the car's inputs in Update, after the player's input has been fed.
 /// </summary>
 public sealed class HighwayAutodrive : Behaviour
@@ -41,12 +42,16 @@ public sealed class HighwayAutodrive : Behaviour
             obstacleLeft = float.PositiveInfinity,
             obstacleRight = float.PositiveInfinity,
             holdHandbrake = gameManager!.playerHandbrake,
+            flatOut = GameManager.gameMode == 2 && !gameManager.playerHandbrake,
         };
         AIInputs o = AIDriving.Decide(s);
         v.throttleInput = o.throttle;
         v.brakeInput = o.brake;
         v.steerInput = o.steer;
         v.handbrakeInput = o.handbrake;
+        // With the gearbox in the driver's hands (the drag race) the bot shifts up at the shift point.
+        if (!v.AutomaticGear && !v.changingGear && v.currentGear >= 1 && v.currentGear < v.totalGears && v.engineRPM > v.gearShiftUpRPM)
+            v.ChangeGear(v.currentGear + 1);
     }
 
     private int NearestLane(float x)
