@@ -1,3 +1,4 @@
+using Redline.Content.Scenes;
 using Redline.Engine.Hosting;
 using Redline.Engine.Storage;
 
@@ -21,6 +22,11 @@ public static class Program
         if (ReportWriter.CheckTarget(options.report) is { } reportProblem)
         {
             Console.Error.WriteLine($"redline: {reportProblem}");
+            return 2;
+        }
+        if (RunLaunch.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"redline: {problem}");
             return 2;
         }
         LaunchOptions.current = options;

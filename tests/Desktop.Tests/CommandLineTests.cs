@@ -101,4 +101,16 @@ public sealed class CommandLineTests
         }
         catch (IOException) { return true; }
     }
+
+    [Theory]
+    [InlineData("--mode", "5", "--mode 5 cannot be played yet")]
+    [InlineData("--map", "2", "--map needs a whole number from 0 to 1")]
+    [InlineData("--car", "99", "--car 99 is no car of the roster")]
+    public void RunOptionsTheGameCannotPlayAreArgumentErrors(string option, string value, string message)
+    {
+        string dir = Directory.CreateTempSubdirectory("redline-run-args").FullName;
+        var (exit, _, err) = Run(_ => { }, "--headless", "--scene", "gameplay", option, value, "--frames", "1", "--data-dir", dir);
+        Assert.Equal(2, exit);
+        Assert.StartsWith("redline: " + message, Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
 }

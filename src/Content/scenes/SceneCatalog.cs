@@ -1,5 +1,7 @@
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
+using Redline.Game.Environment;
+using Redline.Game.Flow;
 
 namespace Redline.Content.Scenes;
 
@@ -22,6 +24,13 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameHost host)
     {
+        // Each host is a fresh launch of the game: the carry-over state starts anew.
+        GameManager.ResetCarryOverState();
+        Weather.selectedWeather = 0;
+        RunLaunch.Reset();
+        host.RegisterScene(GameManager.GarageScene, "garage", Reported(GarageScene.Build));
+        host.RegisterScene(GameManager.GameplayScene, "gameplay", Reported(GameplayScene.Build));
+        host.RegisterScene(GameManager.LoadingScene, "loading", Reported(LoadingScene.Build));
         for (int i = 0; i < Named.Length; i++) host.RegisterScene(FirstNamedIndex + i, Named[i].name, Reported(Named[i].builder));
         host.reportContributors.Add(SceneReport.Contribute);
     }
@@ -33,6 +42,6 @@ public static class SceneCatalog
         return builder(scene);
     };
 
-    /// <summary>The scene a plain launch starts in: the garage once it exists.</summary>
+    /// <summary>The scene a plain launch starts in: the garage, build index 0.</summary>
     public static string DefaultScene(GameHost host) => host.HasScene("garage") ? "garage" : "empty";
 }

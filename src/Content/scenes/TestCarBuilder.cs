@@ -13,7 +13,7 @@ namespace Redline.Content.Scenes;
 
 /// <summary>
 /// The test track's cars: a 1,300 kg rear-driven coupé and a motorbike, each with four ray-cast wheels
-/// and a camera rig "CAMERAS" (chase, far chase, bonnet, and the drag-race camera last).
+/// and a camera rig "CAMERAS" (chase, far chase, bonnet, and the drag-race camera last; a garage camera apart).
 /// </summary>
 internal static class TestCarBuilder
 {
@@ -21,6 +21,15 @@ internal static class TestCarBuilder
     {
         var car = new GameObject(motorbike ? "TestBike" : "TestCar") { tag = "Player" };
         car.transform.position = position;
+        return Fill(car, motorbike, CarStyle.Coupe);
+    }
+
+    /// <summary>The same car as a template (no scene, no lifecycle) with the given generated body.</summary>
+    public static GameObject BuildTemplate(string name, CarStyle style, bool motorbike)
+        => Fill(GameObject.CreateTemplate(name), motorbike, style);
+
+    private static GameObject Fill(GameObject car, bool motorbike, CarStyle style)
+    {
         var rb = car.AddComponent<Rigidbody>();
         rb.mass = motorbike ? 300f : 1300f;
         // At top speed a step covers 1.7 m: sweep so thin barriers and cones cannot be driven through.
@@ -40,7 +49,7 @@ internal static class TestCarBuilder
         }
         else
         {
-            (fl, fr, rl, rr) = AddGeneratedBody(car);
+            (fl, fr, rl, rr) = AddGeneratedBody(car, style);
         }
 
         // Wheels first: the controller collects them when it wakes.
@@ -152,9 +161,9 @@ internal static class TestCarBuilder
     /// The generated coupé as the car's body: its ground plane sits <see cref="GroundBelowMounts"/> below the
     /// wheel mounts, each mount stands over its wheel by the travel the grip set-up leaves at rest.
     /// </summary>
-    private static (VehicleWheel, VehicleWheel, VehicleWheel, VehicleWheel) AddGeneratedBody(GameObject car)
+    private static (VehicleWheel, VehicleWheel, VehicleWheel, VehicleWheel) AddGeneratedBody(GameObject car, CarStyle style)
     {
-        CarModel model = CarCatalog.Get(CarStyle.Coupe);
+        CarModel model = CarCatalog.Get(style);
         CarTemplate template = CarTemplateBuilder.Build(model);
         Transform t = car.transform;
         GameObject visual = EngineObject.Instantiate(template.root, t.TransformPoint(new Vector3(0f, -GroundBelowMounts, 0f)), t.rotation, t);
@@ -192,6 +201,10 @@ internal static class TestCarBuilder
         manager.cams = new[] { chase, far, hood, drag };
         manager.dragCam = drag;
         manager.deactivateAll();
+        // The garage's slow orbit: off until the garage switches it on.
+        var garage = AddCam(rig.transform, "GarageCam", car, new Vector3(3.8f, 1.5f, 4.6f), new Vector3(0f, 0.5f, 0f), 36f, controller);
+        garage.SetActive(false);
+        manager.garageCam = garage;
     }
 
     private static GameObject AddCam(Transform rig, string name, Transform target, Vector3 offset, Vector3 lookOffset, float fov, VehicleController car)
@@ -209,7 +222,7 @@ internal static class TestCarBuilder
         return go;
     }
 
-    public static GameObject AddVisual(Transform parent, string name, Vector3 localCentre, Vector3 size, Color color)
+    public static GameObject AddVisual(Transform? parent, string name, Vector3 localCentre, Vector3 size, Color color)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = localCentre;

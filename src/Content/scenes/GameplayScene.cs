@@ -1,0 +1,100 @@
+using Redline.Content.Cars;
+using Redline.Engine.Audio;
+using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Rendering;
+using Redline.Engine.Storage;
+using Redline.Game.Environment;
+using Redline.Game.Flow;
+using Redline.Game.Platform.Cameras;
+using Redline.Game.Platform.Vehicles;
+using Redline.Game.World.Highway;
+
+namespace Redline.Content.Scenes;
+
+/// <summary>
+/// Build index 1: every run. The game manager with the weather, one highway per map (inactive until the
+/// run set-up picks one), the vehicle package's managers, the main camera and the HUD. The run itself is
+/// set up by the game manager when the scene starts.
+/// </summary>
+internal static class GameplayScene
+{
+    public const int MapCount = 2;
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        SceneStage.Atmosphere(new SkyLook(
+            skyTint: new Color(0.25f, 0.45f, 0.78f, 1f),
+            horizon: new Color(0.7f, 0.76f, 0.84f, 1f),
+            groundTint: new Color(0.3f, 0.3f, 0.3f, 1f),
+            ambientSky: new Color(0.45f, 0.5f, 0.6f, 1f),
+            ambientEquator: new Color(0.35f, 0.35f, 0.38f, 1f),
+            ambientGround: new Color(0.15f, 0.14f, 0.13f, 1f),
+            fogStart: 200f,
+            fogEnd: 1200f));
+        SceneStage.Sun(new Vector3(40f, 25f, 0f), new Color(1f, 0.95f, 0.88f, 1f), 1f);
+
+        // The vehicle managers exist before any car, so the player's input is fed before the cars' own components run.
+        var managers = new GameObject("GameManager");
+        var vehicles = managers.AddComponent<VehicleSceneManager>();
+        var selector = managers.AddComponent<VehicleBehaviourSelector>();
+        selector.sceneManager = vehicles;
+        var customizer = managers.AddComponent<VehicleCustomizer>();
+        customizer.sceneManager = vehicles;
+        Weather weather = managers.AddComponent<Weather>();
+        weather.streetLights = true;
+        GameManager gm = managers.AddComponent<GameManager>();
+        gm.sceneManager = vehicles;
+        gm.demoScript = selector;
+        gm.customizerScript = customizer;
+        yield return 0.05f;
+
+        var highways = new HighwayGenerator[MapCount];
+        for (int map = 0; map < MapCount; map++)
+        {
+            var road = new GameObject("Highway" + map);
+            highways[map] = road.AddComponent<HighwayGenerator>();
+            StandInHighway.Build(road.transform, map);
+            road.SetActive(false);
+            yield return 0.1f + 0.2f * (map + 1) / MapCount;
+        }
+        gm.highwayGens = highways;
+        new GameObject("SkidMarks").AddComponent<SkidMarks>();
+
+        gm.racerCarList = CarRoster.RacerCars();
+        yield return 0.6f;
+        gm.policeCarList = CarRoster.PoliceCars();
+        yield return 0.75f;
+
+        Camera camera = SceneStage.MainCamera(new Vector3(9.7f, 3f, 2f), new Vector3(9.7f, 1f, 12f), 60f, 1500f);
+        camera.gameObject.AddComponent<AudioListener>();
+        camera.gameObject.AddComponent<AudioReverbFilter>();
+        camera.gameObject.AddComponent<CameraBrain>();
+        gm.mainCamera = camera.gameObject;
+        GameplayHud.Build(gm, vehicles, managers);
+        yield return 0.9f;
+
+        RunLaunch.Apply(gm, managers);
+        SceneReport.contributor = r => Report(r, gm);
+        yield return 1f;
+    }
+
+    private static void Report(Engine.Hosting.RunReport r, GameManager gm)
+    {
+        r["mode"] = GameManager.gameMode;
+        r["map"] = GameManager.selectedMap;
+        r["seed"] = GameManager.seed;
+        r["money"] = (double)SaveStore.LoadFloat(StoreKeys.Money);
+        r["endReason"] = gm.endReason;
+        if (gm.canvasManager.Exists()) r["score"] = (double)gm.canvasManager!.finalScore;
+        if (!gm.playerCar.Exists()) return;
+        Vector3 p = gm.playerCar!.transform.position;
+        r["player"] = new[] { p.x, p.y, p.z };
+        if (gm.playerCar.GetComponent<VehicleController>() is { } car) r["speedKmh"] = (double)car.speed;
+        if (gm.playerCar.GetComponent<Game.Car.CarManager>() is { } manager)
+        {
+            r["runMoney"] = (double)manager.accumulatedMoney;
+            r["closeCalls"] = manager.closeCalls;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Redline.Content.Cars;
+using Redline.Engine.Core;
+using Redline.Engine.Hosting;
+using Redline.Game.Car;
+using Redline.Game.Environment;
+using Redline.Game.Flow;
+
+namespace Redline.Content.Scenes;
+
+/// <summary>
+/// The run options of the command line (--mode --map --car --setup --weather --seed --autodrive) for
+/// `--scene gameplay`: checked once at launch, applied when the gameplay scene is first built. This is the
+/// one place that reads them.
+/// </summary>
+public static class RunLaunch
+{
+    /// <summary>The modes this build can play.</summary>
+    public static readonly int[] PlayableModes = { 0, 1, 2 };
+
+    private static bool _applied;
+    private static bool _launchRun;
+
+    private static LaunchOptions options => LaunchOptions.current;
+
+    /// <summary>What is wrong with the run options of `--scene gameplay`, in one line, or null when they can be played.</summary>
+    public static string? Problem(LaunchOptions o)
+    {
+        if (o.scene != "gameplay") return null;
+        if (o.mode is int mode && Array.IndexOf(PlayableModes, mode) < 0)
+            return $"--mode {mode} cannot be played yet; choose 0 (free drive), 1 (traffic run) or 2 (drag race)";
+        if (o.map is int map && map >= GameplayScene.MapCount)
+            return $"--map needs a whole number from 0 to {GameplayScene.MapCount - 1}, not '{map}'";
+        if (o.car is int id)
+        {
+            int[] ids = CarRoster.RacerCars().Select(c => c.GetComponent<CarManager>()!.carID).ToArray();
+            if (Array.IndexOf(ids, id) < 0) return $"--car {id} is no car of the roster; the IDs are {string.Join(", ", ids)}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The first gameplay scene takes mode, map, setup and weather from the command line; it and its
+    /// restarts drive the chosen car on the chosen seed until the player goes to the garage.
+    /// </summary>
+    internal static void Apply(GameManager gm, GameObject managers)
+    {
+        LaunchOptions o = options;
+        if (o.autodrive)
+        {
+            var bot = managers.AddComponent<HighwayAutodrive>();
+            bot.gameManager = gm;
+            bot.lanes = StandInHighway.PlayerLanes;
+        }
+        if (o.scene != "gameplay") return;
+        if (!_applied)
+        {
+            _applied = true;
+            _launchRun = true;
+            if (o.mode is int mode) GameManager.gameMode = mode;
+            if (o.map is int map) GameManager.selectedMap = map;
+            if (o.setup is int setup) GameManager.selectedSetup = setup;
+            if (o.weather is int weather) Weather.selectedWeather = weather;
+        }
+        if (!_launchRun) return;
+        if (o.car is int id) gm.carIDOverride = id;
+        gm.seedOverride = o.seed;
+    }
+
+    /// <summary>The garage hands the choices back to the player.</summary>
+    internal static void EndLaunchRun() => _launchRun = false;
+
+    /// <summary>A fresh launch: the command line applies again (each host is one launch).</summary>
+    public static void Reset() => _applied = _launchRun = false;
+}

@@ -1,0 +1,95 @@
+using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
+using Redline.Game.Platform.Vehicles;
+
+namespace Redline.Game.Flow;
+
+/// <summary>
+/// A bot that drives the player's car down the highway for soak runs and benchmarks: it keeps to one of
+/// the player's lanes, changes to the clearer neighbour lane to overtake, brakes when both are blocked and
+/// shifts up itself when the gearbox is manual.
+/// Writes the car's inputs in Update, after the player's input has been fed.
+/// </summary>
+public sealed class HighwayAutodrive : Behaviour
+{
+    public GameManager? gameManager;
+    /// <summary>World x of the centres of the lanes the player may use, left to right (m).</summary>
+    public float[] lanes = Array.Empty<float>();
+    public float cruiseKmh = 150f;
+    /// <summary>How far ahead a car in the lane makes the bot look for another lane (m).</summary>
+    public float lookAhead = 45f;
+
+    private int _lane = -1;
+
+    protected override void Update()
+    {
+        GameObject? car = gameManager.Exists() ? gameManager!.playerCar : null;
+        if (!car.Exists() || lanes.Length == 0 || car!.GetComponent<VehicleController>() is not { } v) return;
+        Vector3 p = car.transform.position;
+        if (_lane < 0) _lane = NearestLane(p.x);
+        Rigidbody? own = v.body;
+        float ahead = Clearance(p, lanes[_lane], own);
+        if (ahead < lookAhead) _lane = BestLane(p, ahead, own);
+        float clear = Clearance(p, lanes[_lane], own);
+        var s = new AISituation
+        {
+            speedKmh = v.forwardSpeed * 3.6f,
+            targetSpeedKmh = cruiseKmh,
+            laneOffset = p.x - lanes[_lane],
+            headingError = Mathf.DeltaAngle(0f, car.transform.eulerAngles.y),
+            obstacleAhead = clear,
+            obstacleLeft = float.PositiveInfinity,
+            obstacleRight = float.PositiveInfinity,
+            holdHandbrake = gameManager!.playerHandbrake,
+            flatOut = GameManager.gameMode == 2 && !gameManager.playerHandbrake,
+        };
+        AIInputs o = AIDriving.Decide(s);
+        v.throttleInput = o.throttle;
+        v.brakeInput = o.brake;
+        v.steerInput = o.steer;
+        v.handbrakeInput = o.handbrake;
+        // With the gearbox in the driver's hands (the drag race) the bot shifts up at the shift point.
+        if (!v.AutomaticGear && !v.changingGear && v.currentGear >= 1 && v.currentGear < v.totalGears && v.engineRPM > v.gearShiftUpRPM)
+            v.ChangeGear(v.currentGear + 1);
+    }
+
+    private int NearestLane(float x)
+    {
+        int best = 0;
+        for (int i = 1; i < lanes.Length; i++)
+            if (MathF.Abs(lanes[i] - x) < MathF.Abs(lanes[best] - x)) best = i;
+        return best;
+    }
+
+    /// <summary>The neighbour lane with clearly more room ahead, or the current one.</summary>
+    private int BestLane(Vector3 p, float current, Rigidbody? own)
+    {
+        int best = _lane;
+        float room = current;
+        foreach (int i in new[] { _lane - 1, _lane + 1 })
+        {
+            if ((uint)i >= (uint)lanes.Length) continue;
+            float c = Clearance(p, lanes[i], own);
+            // Also the gap beside the car must be free, or the bot would swerve into a car it is passing.
+            if (c > room + 10f && SideClear(p, lanes[i], own)) { best = i; room = c; }
+        }
+        return best;
+    }
+
+    private float Clearance(Vector3 p, float laneX, Rigidbody? own)
+    {
+        var origin = new Vector3(laneX, p.y + 0.4f, p.z + 2.8f);
+        return Physics.Raycast(origin, Vector3.forward, out RaycastHit hit, lookAhead * 2f) && !IsOwn(hit, own)
+            ? hit.distance
+            : float.PositiveInfinity;
+    }
+
+    private static bool SideClear(Vector3 p, float laneX, Rigidbody? own)
+    {
+        var origin = new Vector3(laneX, p.y + 0.4f, p.z - 6f);
+        return !(Physics.Raycast(origin, Vector3.forward, out RaycastHit hit, 10f) && !IsOwn(hit, own));
+    }
+
+    private static bool IsOwn(RaycastHit hit, Rigidbody? own) => own is not null && hit.collider?.attachedRigidbody == own;
+}

@@ -1,0 +1,201 @@
+using System.Globalization;
+using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Rendering;
+using Redline.Engine.Storage;
+using Redline.Engine.UI;
+using Redline.Game.Car;
+using Redline.Game.Flow;
+using Redline.Game.Platform.Cameras;
+
+namespace Redline.Game.Hud;
+
+/// <summary>
+/// The screens of a run: the live labels the car and the timer write into, the money-factor badge, pause
+/// and resume, camera cycling and the end screen with its record line. In the garage it only holds the
+/// menus that the game manager switches.
+/// </summary>
+public partial class CanvasManager : Behaviour
+{
+    public static readonly Color RecordColor = new(0f, 1f, 0.4f, 1f);
+    /// <summary>The pause and end pose of the camera, relative to the car, and its angles.</summary>
+    public static readonly Vector3 PhotoOffset = new(-0.95f, 0.21f, -5.86f);
+    public static readonly Vector3 PhotoAngles = new(0.58f, 2.65f, -24.92f);
+
+    public GameManager? gManager;
+    [HideInInspector] public GameObject? playerCar;
+    public GameObject? mainCamera;
+    public GameObject? canvasGameplay;
+    public GameObject? canvasPost;
+    public GameObject? classicScores;
+    public Text? scoreText;
+    public Text? moneyText;
+    public Text? finalScoreText;
+    public Text? closeCallsText;
+    public Text? finalScoreTitleText;
+    public Text? closeCallsTitleText;
+    public GameObject? dragScores;
+    public Text? playerScoreText;
+    public Text? opponentScoreText;
+    public Text? countdownText;
+    public Text? timerTxt;
+    public Text? endTitle;
+    public Text? endTitleScore;
+    public Text? rewardText;
+    [HideInInspector] public float finalScore;
+    [HideInInspector] public int gameMode;
+    public GameObject? shiftUp;
+    public GameObject? shiftDown;
+    public GameObject? mainMenuCanvas;
+    public GameObject? garageShopCanvas;
+    public GameObject? garageShopBackBTN;
+    public GameObject? garageShopMoreBTN;
+    [HideInInspector] public bool startedEndRoutine;
+    public GameObject? newRecordText;
+    public GameObject? factorUITemplate;
+    [HideInInspector] public GameObject? newFactorUI;
+    /// <summary>The pause panel (resume, restart, garage).</summary>
+    public GameObject? pausePanel;
+
+    /// <summary>The live earnings show only where a run pays as it goes (traffic run, city drive).</summary>
+    public void initialize()
+    {
+        if (moneyText.Exists()) moneyText!.gameObject.SetActive(gameMode is 1 or 6);
+    }
+
+    public void nextCamera()
+    {
+        if (playerCar.Exists() && playerCar!.transform.Find("CAMERAS")?.gameObject.GetComponent<CameraManager>() is { } rig) rig.cameraSelector();
+    }
+
+    public void setTimeScale(float scale) => Time.timeScale = scale;
+
+    public void pauseGame()
+    {
+        if (startedEndRoutine) return;
+        Time.timeScale = 0f;
+        PhotoPose();
+        if (pausePanel.Exists()) pausePanel!.SetActive(true);
+    }
+
+    public void resumeGame()
+    {
+        Time.timeScale = 1f;
+        SetBrain(true);
+        if (pausePanel.Exists()) pausePanel!.SetActive(false);
+    }
+
+    public bool isPaused => pausePanel.Exists() && pausePanel!.activeSelf;
+
+    /// <summary>Shows the money factor as a badge ("x1.2"; "Perfect Shift!" in the drag race).</summary>
+    public void showFactor(float f)
+    {
+        destroyFactor();
+        if (startedEndRoutine || factorUITemplate is null) return;
+        Transform parent = transform.Find("GAMEPLAY") ?? transform;
+        newFactorUI = Instantiate(factorUITemplate, parent);
+        if (newFactorUI.GetComponentInChildren<Text>(true) is not { } label) return;
+        bool drag = gameMode == 2;
+        label.text = drag ? "Perfect Shift!" : "x" + f.ToString("0.0", CultureInfo.InvariantCulture);
+        label.color = drag ? RecordColor : Color.white;
+    }
+
+    public void destroyFactor()
+    {
+        if (newFactorUI.Exists()) Destroy(newFactorUI!);
+        newFactorUI = null;
+    }
+
+    public string returnTimeMilliFormat(float time) => TimerFormat.Format(time);
+
+    /// <summary>Stores finalScore as the map's record of this mode when it beats it; false for modes without records.</summary>
+    public bool newRecord(int map)
+    {
+        string? key = StoreKeys.RecordKey(gameMode, map);
+        if (key is null || !(finalScore > SaveStore.LoadFloat(key))) return false;
+        SaveStore.SaveFloat(key, finalScore);
+        return true;
+    }
+
+    /// <summary>Builds the end screen of the run.</summary>
+    public void startEndRoutine()
+    {
+        destroyFactor();
+        if (pausePanel.Exists()) pausePanel!.SetActive(false);
+        if (canvasGameplay.Exists()) canvasGameplay!.SetActive(false);
+        if (canvasPost.Exists()) canvasPost!.SetActive(true);
+        if (gameMode != 2)
+        {
+            Time.timeScale = 0.05f;
+            PhotoPose();
+        }
+        CarManager? car = playerCar.Exists() ? playerCar!.GetComponent<CarManager>() : null;
+        float money = car?.accumulatedMoney ?? 0f;
+        switch (gameMode)
+        {
+            case 1:
+                startedEndRoutine = true;
+                Show(classicScores, true);
+                SetText(finalScoreText, Whole(finalScore) + "m");
+                SetText(closeCallsText, (car?.closeCalls ?? 0).ToString(CultureInfo.InvariantCulture));
+                SetText(rewardText, "+" + Whole(money));
+                RecordLine("m");
+                break;
+            case 2:
+                Show(dragScores, true);
+                float mine = gManager?.playerTimeDragRace ?? 0f, theirs = gManager?.opponentTimeDragRace ?? 0f;
+                SetText(playerScoreText, TimerFormat.Format(mine));
+                SetText(opponentScoreText, TimerFormat.Format(theirs));
+                SetText(endTitle, mine < theirs ? "You Win!" : mine > theirs ? "You Lose..." : "Same Times Lol");
+                SetText(rewardText, "+" + Whole(money));
+                break;
+            default:
+                Show(classicScores, false);
+                Show(rewardText?.gameObject, false);
+                break;
+        }
+    }
+
+    private void RecordLine(string unit)
+    {
+        int map = GameManager.selectedMap;
+        bool isNew = newRecord(map);
+        Show(newRecordText, true);
+        if (isNew)
+        {
+            if (finalScoreText.Exists()) finalScoreText!.color = RecordColor;
+            return;
+        }
+        if (newRecordText.Exists() && newRecordText!.GetComponent<Text>() is { } label)
+        {
+            label.color = Color.white;
+            string? key = StoreKeys.RecordKey(gameMode, map);
+            label.text = "RECORD: " + Whole(key is null ? 0f : SaveStore.LoadFloat(key)) + unit;
+        }
+    }
+
+    private void PhotoPose()
+    {
+        SetBrain(false);
+        if (!mainCamera.Exists() || !playerCar.Exists()) return;
+        if (mainCamera!.GetComponent<Camera>() is { } cam) cam.fieldOfView = 30f;
+        mainCamera.transform.SetPositionAndRotation(playerCar!.transform.position + PhotoOffset, Quaternion.Euler(PhotoAngles));
+    }
+
+    private void SetBrain(bool on)
+    {
+        if (mainCamera.Exists() && mainCamera!.GetComponent<CameraBrain>() is { } brain) brain.enabled = on;
+    }
+
+    private static string Whole(float v) => v.ToString("0", CultureInfo.InvariantCulture);
+
+    private static void SetText(Text? label, string text)
+    {
+        if (label.Exists()) label!.text = text;
+    }
+
+    private static void Show(GameObject? go, bool on)
+    {
+        if (go.Exists()) go!.SetActive(on);
+    }
+}

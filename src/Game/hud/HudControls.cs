@@ -1,0 +1,43 @@
+using Redline.Engine.Core;
+using Redline.Engine.Input;
+using Redline.Engine.Storage;
+using Redline.Engine.UI;
+using Redline.Game.Flow;
+
+namespace Redline.Game.Hud;
+
+/// <summary>
+/// The run's device shortcuts: Escape or Start pauses and resumes, C or Y cycles the car's cameras; it
+/// keeps a menu button selected whenever a menu is up so keys and pads can choose, and shows the hint of
+/// the first drive until the player has chosen a car.
+/// </summary>
+public sealed class HudControls : Behaviour
+{
+    public CanvasManager? hud;
+    public GameManager? gameManager;
+    public Button? pauseFirstButton;
+    public Button? endFirstButton;
+    public GameObject? endRunButton;
+    public GameObject? firstDriveHint;
+
+    protected override void Start()
+    {
+        if (firstDriveHint.Exists()) firstDriveHint!.SetActive(GameManager.gameMode == 1 && !PrefsStore.HasKey(StoreKeys.HasDoneIntro));
+        // Ending a drag race early would pay the winner's prize: it ends at the finish line only.
+        if (endRunButton.Exists()) endRunButton!.SetActive(GameManager.gameMode != 2);
+    }
+
+    protected override void Update()
+    {
+        if (!hud.Exists()) return;
+        bool ended = hud!.startedEndRoutine || (gameManager.Exists() && gameManager!.endroutineStarted);
+        if (!ended && (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start)))
+        {
+            if (hud.isPaused) hud.resumeGame();
+            else hud.pauseGame();
+        }
+        if (!ended && !hud.isPaused && (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North))) hud.nextCamera();
+        Button? wanted = ended ? endFirstButton : hud.isPaused ? pauseFirstButton : null;
+        if (wanted is not null && (UiSystem.selected is not { } s || !s.isActiveAndEnabled)) wanted.Select();
+    }
+}

@@ -1,0 +1,51 @@
+using Redline.Content.Scenes;
+using Redline.Engine.Core;
+using Redline.Engine.Hosting;
+using Redline.Engine.Input;
+using Redline.Engine.Storage;
+using Redline.Game.Flow;
+
+namespace Redline.Content.Tests.Flow;
+
+/// <summary>
+/// A fresh launch of the game in a temporary data folder, 1/60 s a frame, with optional command-line
+/// options. Disposing it restores the launch options of the test process.
+/// </summary>
+internal sealed class FlowHost : IDisposable
+{
+    private readonly LaunchOptions _savedOptions = LaunchOptions.current;
+    private readonly string _dir = Directory.CreateTempSubdirectory("redline-flow").FullName;
+
+    public FlowHost(params string[] args) : this(null, args) { }
+
+    public FlowHost(IInputSource? input, params string[] args)
+    {
+        LaunchOptions.current = LaunchOptions.Parse(args, out string? error) ?? throw new ArgumentException(error);
+        host = new GameHost(new GameHostOptions { paths = DataPaths.InFolder(_dir), fixedFrameTime = 1f / 60f, logToConsole = false, input = input });
+        SceneCatalog.RegisterAll(host);
+    }
+
+    public GameHost host { get; }
+
+    public static GameManager Manager => EngineObject.FindObjectOfType<GameManager>()!;
+
+    public int scene => host.activeScene.buildIndex;
+
+    public void Load(string scene) => host.LoadScene(scene);
+
+    public void Seconds(float seconds) => host.RunFrames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Runs frames until the scene of that build index is active and has started.</summary>
+    public void UntilScene(int buildIndex, int maxFrames = 600)
+    {
+        Assert.True(host.RunUntil(() => scene == buildIndex, maxFrames), $"scene {buildIndex} never became active (at {scene})");
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        LaunchOptions.current = _savedOptions;
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}
