@@ -23,8 +23,8 @@ public static class RainSystem
         ParticleSystem ps = o.AddComponent<ParticleSystem>();
         ParticleMainModule main = ps.main;
         main.startLifetime = Lifetime;
-        main.startSpeed = FallSpeed;
-        main.startSize = 0.018f;
+        main.startSpeed = new ParticleRange(FallSpeed * 0.85f, FallSpeed * 1.15f);
+        main.startSize = new ParticleRange(0.012f, 0.024f);
         main.startColor = new Color(0.75f, 0.8f, 0.9f, 0.32f);
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.maxParticles = (int)(FullRate * 1.1f * Lifetime) + 200;

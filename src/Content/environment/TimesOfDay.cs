@@ -14,7 +14,7 @@ public static class TimesOfDay
     /// <summary>Euler angles of the sun light: elevation, then heading.</summary>
     public static readonly Vector3[] sunRotations =
     {
-        new(50f, 140f, 0f), new(62f, 120f, 0f), new(7f, 200f, 0f), new(24f, 60f, 0f), new(24f, 165f, 0f),
+        new(50f, 140f, 0f), new(62f, 120f, 0f), new(6f, 168f, 0f), new(24f, 60f, 0f), new(24f, 165f, 0f),
     };
 
     public static readonly Color[] sunColors =

@@ -19,7 +19,7 @@ public sealed class WeatherMaterials
     public WeatherMaterials()
     {
         road = new Material { name = "Road", mainTexture = RoadSurfaceTexture.Create() };
-        road.SetFloat("_Glossiness", 0.92f);
+        road.SetFloat("_Glossiness", 0.8f);
         pavement = new Material { name = "Pavement", color = new Color(0.5f, 0.5f, 0.49f, 1f) };
         pavement.SetFloat("_Glossiness", 0.7f);
         verge = new Material { name = "Verge", color = new Color(0.2f, 0.27f, 0.13f, 1f) };

@@ -8,7 +8,7 @@ namespace Redline.Content.Scenes;
 
 /// <summary>
 /// Runs the weather preview: applies the selected preset when the scene starts, as a driving scene does,
-/// and steps through the presets with Left and Right. Lamps and the car's lights follow the preset as
+/// steps through the presets with Left and Right, and strikes lightning on L. Lamps and the car's lights follow the preset as
 /// they do on the road: the car's lights in the dark, the lamps where the night has street lighting.
 /// </summary>
 internal sealed class WeatherPreview : Behaviour
@@ -32,6 +32,7 @@ internal sealed class WeatherPreview : Behaviour
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.L) && _weather.Exists()) _weather!.StrikeLightning();
         int step = Input.GetKeyDown(Key.RightArrow) ? 1 : Input.GetKeyDown(Key.LeftArrow) ? -1 : 0;
         if (step == 0 || !_weather.Exists()) return;
         _weather!.weatherSelector(step);

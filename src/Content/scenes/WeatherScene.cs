@@ -14,7 +14,7 @@ namespace Redline.Content.Scenes;
 /// <summary>
 /// A stretch of road for looking at the weather: lofted lanes running into a tunnel mouth, lamp posts
 /// with flares, a car parked with its lights on, the preset's name at the top. `--weather N` picks the
-/// preset; Left and Right step through them (<see cref="WeatherPreview"/>).
+/// preset; Left and Right step through them, L strikes lightning (<see cref="WeatherPreview"/>).
 /// </summary>
 internal static class WeatherScene
 {
@@ -102,7 +102,7 @@ internal static class WeatherScene
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
         Text name = Label(canvasObject.transform, "Weather Name", new Vector2(0f, -70f), 52f, true);
-        Label(canvasObject.transform, "Keys", new Vector2(0f, -125f), 26f, false).text = "LEFT / RIGHT: WEATHER";
+        Label(canvasObject.transform, "Keys", new Vector2(0f, -125f), 26f, false).text = "LEFT / RIGHT: WEATHER    L: LIGHTNING";
         return name;
     }
 

@@ -74,7 +74,7 @@ public partial class Weather : Behaviour
 
     protected override void Update()
     {
-        if (currentRainIntensity > 0.7f && Random.Range(0, 400000) < 100) Strike();
+        if (currentRainIntensity > 0.7f && Random.Range(0, 400000) < 100) StrikeLightning();
 
         if (delayOfThunder > 0f) delayOfThunder -= Time.deltaTime;
         else if (thunder)
@@ -102,7 +102,11 @@ public partial class Weather : Behaviour
         thunderSource.pitch = Random.Range(0.9f, 1.1f);
     }
 
-    private void Strike()
+    /// <summary>
+    /// A lightning strike: the sky and sun flash at once and the thunder follows after a random delay. The
+    /// update strikes at random in heavy rain; a new strike while one runs restarts both timers.
+    /// </summary>
+    public void StrikeLightning()
     {
         delayOfThunder = Random.Range(0f, 5f);
         timeOfThunderFlash = Random.Range(0.05f, 0.8f);
