@@ -74,7 +74,8 @@ public partial class Weather : Behaviour
 
     protected override void Update()
     {
-        if (currentRainIntensity > 0.7f && Random.Range(0, 400000) < 100) StrikeLightning();
+        // No strike while the game is paused: its flash would hold until the game resumed.
+        if (currentRainIntensity > 0.7f && Time.deltaTime > 0f && Random.Range(0, 400000) < 100) StrikeLightning();
 
         if (delayOfThunder > 0f) delayOfThunder -= Time.deltaTime;
         else if (thunder)

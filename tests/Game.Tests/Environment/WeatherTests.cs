@@ -151,12 +151,15 @@ public class WeatherTests : IDisposable
         Assert.Equal(3, seen.Count);
     }
 
-    [Fact]
-    public void Rain_of_0_7_or_less_never_thunders()
+    [Theory]
+    [InlineData(0.7f, 1f)]
+    [InlineData(1f, 0f)]
+    public void Rain_of_0_7_or_less_never_thunders_nor_does_a_paused_storm(float rain, float timeScale)
     {
         Weather w = WeatherRig.Create();
         w.thunderSource!.pitch = 2f;
-        w.setTimeOfDay(1, 1f, false, 0.7f, false);
+        w.setTimeOfDay(1, 1f, false, rain, false);
+        Time.timeScale = timeScale;
         Random.InitState(11);
         for (int i = 0; i < 40000; i++)
         {
