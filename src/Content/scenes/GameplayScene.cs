@@ -1,4 +1,5 @@
 using Redline.Content.Cars;
+using Redline.Content.Environment;
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
@@ -32,7 +33,7 @@ internal static class GameplayScene
             ambientGround: new Color(0.15f, 0.14f, 0.13f, 1f),
             fogStart: 200f,
             fogEnd: 1200f));
-        SceneStage.Sun(new Vector3(40f, 25f, 0f), new Color(1f, 0.95f, 0.88f, 1f), 1f);
+        Light sun = SceneStage.Sun(new Vector3(40f, 25f, 0f), new Color(1f, 0.95f, 0.88f, 1f), 1f);
 
         // The vehicle managers exist before any car, so the player's input is fed before the cars' own components run.
         var managers = new GameObject("GameManager");
@@ -41,8 +42,7 @@ internal static class GameplayScene
         selector.sceneManager = vehicles;
         var customizer = managers.AddComponent<VehicleCustomizer>();
         customizer.sceneManager = vehicles;
-        Weather weather = managers.AddComponent<Weather>();
-        weather.streetLights = true;
+        Weather weather = WeatherBuilder.Add(managers, sun, new WeatherMaterials(), streetLights: true);
         GameManager gm = managers.AddComponent<GameManager>();
         gm.sceneManager = vehicles;
         gm.demoScript = selector;

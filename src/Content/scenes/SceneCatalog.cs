@@ -1,3 +1,4 @@
+using Redline.Content.Environment;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Game.Environment;
@@ -20,6 +21,7 @@ public static class SceneCatalog
         ("splinedemo", SplineDemoScene.Build),
         ("showroom", ShowroomScene.Build),
         ("testtrack", TestTrackScene.Build),
+        ("weather", WeatherScene.Build),
     };
 
     public static void RegisterAll(GameHost host)
@@ -33,6 +35,8 @@ public static class SceneCatalog
         host.RegisterScene(GameManager.LoadingScene, "loading", Reported(LoadingScene.Build));
         for (int i = 0; i < Named.Length; i++) host.RegisterScene(FirstNamedIndex + i, Named[i].name, Reported(Named[i].builder));
         host.reportContributors.Add(SceneReport.Contribute);
+        // The command line's weather is the one the game starts with; the garage changes it later.
+        WeatherLaunchOption.Apply();
     }
 
     /// <summary>A scene build that starts with no report keys of an earlier scene.</summary>

@@ -4,6 +4,7 @@ using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
+using Redline.Game.Environment;
 
 namespace Redline.Content.Scenes;
 
@@ -62,12 +63,13 @@ internal static class ShowroomScene
         var controller = new GameObject("Showroom").AddComponent<ShowroomController>();
         LaunchOptions options = LaunchOptions.current;
         int? focus = options.car is int n ? n % models.Count : null;
-        controller.Setup(cam, sun, cars, columns, lamps, IsDark(options.weather ?? 9), focus);
+        controller.Setup(cam, sun, cars, columns, lamps, WeatherIsDark(), focus);
         yield return 1f;
     }
 
-    /// <summary>Whether a weather preset is dark: its time of day is evening or night.</summary>
-    public static bool IsDark(int weather) => weather is 1 or 2 or 5 or 6 or 8;
+    /// <summary>Whether the chosen weather (`--weather`) is dark: its time of day is evening or night.</summary>
+    private static bool WeatherIsDark()
+        => Weather.selectedWeather >= 0 && Weather.selectedWeather < WeatherPreset.all.Length && WeatherPreset.all[Weather.selectedWeather].timeOfDay > 2;
 
     private static Light Lamp(Vector3 position)
     {

@@ -25,7 +25,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly ShaderProgram _lit = new(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
     private readonly ShaderProgram _unlit = new(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment, "unlit");
-    private readonly ShaderProgram _sky = new(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
+    private readonly ShaderProgram _sky = new(SkyLayers.Vertex, SkyLayers.Fragment, "sky");
     private readonly ShaderProgram _depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "depth");
     private readonly RMaterial _litMat, _unlitMat, _skyMat, _depthMat;
     private readonly Raylib_cs.Mesh _skySphere;
@@ -488,6 +488,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("skyTop", Rgb(top));
         _sky.Set("skyHorizon", Rgb(horizon));
         _sky.Set("skyGround", Rgb(ground));
+        SkyLayers.Apply(_sky, RenderSettings.skybox, Engine.Core.Time.time);
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

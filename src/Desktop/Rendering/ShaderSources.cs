@@ -59,7 +59,7 @@ internal static class ShaderSources
 
     // Sun, ambient gradient, up to 16 point/spot lights, Blinn-Phong with a metal look, a fake sky
     // reflection, emission, shadows from the sun's map and fog, in that order.
-    public const string LitFragment = LitFragmentHead + FogFunction + LitFragmentBody;
+    public const string LitFragment = LitFragmentHead + FogFunction + LitSpecular.Function + LitFragmentBody;
 
     private const string LitFragmentHead = """
         #version 330
@@ -157,7 +157,7 @@ internal static class ShaderSources
             if (ndl > 0.0)
             {
                 float sh = sunShadow(ndl);
-                float target = pow(max(dot(n, normalize(l + v)), 0.0), shininess) * gloss;
+                float target = specular(n, normalize(l + v), shininess, gloss);
                 col += (diffuse * ndl + f0 * target) * sunColor * sh;
             }
 
@@ -173,7 +173,7 @@ internal static class ShaderSources
                 if (lightColor[i].w > -1.5)
                     att *= smoothstep(lightColor[i].w, lightSpot[i].w, dot(-ld, lightSpot[i].xyz));
                 float nl = max(dot(n, ld), 0.0);
-                float target = pow(max(dot(n, normalize(ld + v)), 0.0), shininess) * gloss;
+                float target = specular(n, normalize(ld + v), shininess, gloss);
                 col += (diffuse * nl + f0 * target) * lightColor[i].rgb * att;
             }
 
