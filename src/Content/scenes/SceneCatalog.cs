@@ -18,6 +18,7 @@ public static class SceneCatalog
         ("splinedemo", SplineDemoScene.Build),
         ("showroom", ShowroomScene.Build),
         ("testtrack", TestTrackScene.Build),
+        ("highway", HighwayScene.Build),
     };
 
     public static void RegisterAll(GameHost host)

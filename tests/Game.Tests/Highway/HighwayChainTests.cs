@@ -211,4 +211,26 @@ public class HighwayChainTests
         Assert.NotEqual(a, Build(45));
         Assert.Contains("Traffic(Clone)", a);
     }
+
+    [Fact]
+    public void DrivingOnForAHundredSectorsKeepsTheChainShort()
+    {
+        using var host = HighwayKit.Host();
+        HighwayGenerator g = HighwayKit.Generator();
+        Random.InitState(6);
+        g.Initialize();
+        int longest = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            g.currentPlayerSector = g.currentSectors[^1];
+            host.Step();
+            host.Step();
+            longest = Math.Max(longest, g.currentSectors.Count);
+            // One sector stays behind the player, as at the start.
+            Assert.Equal(1, g.currentSectors.IndexOf(g.currentPlayerSector));
+        }
+        // What lies ahead is only the last addition: a tunnel run may bring several sectors at once.
+        Assert.InRange(longest, 3, 12);
+        Assert.Equal(g.currentSectors.Count, g.GetComponentsInChildren<HighwaySector>().Length);
+    }
 }

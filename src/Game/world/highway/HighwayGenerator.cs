@@ -186,11 +186,14 @@ public partial class HighwayGenerator : Behaviour
             {
                 add(false);
                 delete(true);
+                // An addition of two leaves one sector too many; cut it behind the player, or the chain grows all run.
+                while (currentSectors.IndexOf(currentPlayerSector) > 1) delete(true);
             }
             else if (currentPlayerSector == currentSectors[0])
             {
                 add(true);
                 delete(false);
+                while (currentSectors.Count - 1 - currentSectors.IndexOf(currentPlayerSector) > 1) delete(false);
             }
         }
         if (currentPlayerCar.Exists()) SpawnCheck();
