@@ -85,11 +85,13 @@ public static class HighwayMaps
         };
     }
 
-    private static GameObject Prop(Transform parent, string name, Mesh mesh, Material material, bool active = true)
+    private static GameObject Prop(Transform parent, string name, Mesh mesh, Material material, bool active = true, bool shadows = true)
     {
         var go = new GameObject(name, parent);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.castShadows = shadows;
         if (!active) go.SetActive(false);
         return go;
     }
@@ -148,7 +150,7 @@ public static class HighwayMaps
         layout.randomElements = new[] { works };
         layout.sideCityElements = Enumerable.Range(0, 4).Select(i => Block(s, p, i, buildings, props)).ToArray();
         layout.backgroundVegetation = Prop(t, "Vegetation",
-            s.cityBlocks ? HighwayScenery.TreeLine(p.halfWidth + 8f, s.leaf, 7100) : HighwayScenery.Scrub(p.halfWidth + 6f, 7200), props, false);
+            s.cityBlocks ? HighwayScenery.TreeLine(p.halfWidth + 8f, s.leaf, 7100) : HighwayScenery.Scrub(p.halfWidth + 6f, 7200), props, false, shadows: false);
         layout.lampsExtern = Lamp("LampOuter", HighwayProps.OuterLamps(p.halfWidth + 0.8f, edge - 1.5f), edge - 1.5f, props);
         layout.lampsIntern = Lamp("LampInner", HighwayProps.InnerLamp(medianY, p.medianHalfWidth + 2.2f), p.medianHalfWidth + 2.2f, props, medianY);
         layout.shouldAddLamps = true;
@@ -165,8 +167,8 @@ public static class HighwayMaps
     private static GameObject Block(Style s, HighwayProfile p, int variant, Material buildings, Material props)
     {
         GameObject block = GameObject.CreateTemplate(s.cityBlocks ? "CityBlock" : "Village");
-        if (s.cityBlocks) Prop(block.transform, "Towers", HighwayScenery.CityBlock(p.halfWidth + 30f + variant * 12f, variant), buildings);
-        else Prop(block.transform, "Houses", HighwayScenery.Village(p.halfWidth + 28f + variant * 10f, variant), props);
+        if (s.cityBlocks) Prop(block.transform, "Towers", HighwayScenery.CityBlock(p.halfWidth + 30f + variant * 12f, variant), buildings, shadows: false);
+        else Prop(block.transform, "Houses", HighwayScenery.Village(p.halfWidth + 28f + variant * 10f, variant), props, shadows: false);
         return block;
     }
 
@@ -175,7 +177,10 @@ public static class HighwayMaps
     {
         GameObject lamp = GameObject.CreateTemplate(name);
         lamp.AddComponent<MeshFilter>().sharedMesh = mesh;
-        lamp.AddComponent<MeshRenderer>().sharedMaterial = props;
+        var renderer = lamp.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = props;
+        // Thin posts: their shadows cost the shadow maps more than they show.
+        renderer.castShadows = false;
         var flares = new GameObject(HighwaySectorGenerator.FlaresName, lamp.transform);
         flares.transform.localPosition = new Vector3(headX, baseY + 9.55f, 0f);
         LensFlare right = flares.AddComponent<LensFlare>();

@@ -24,8 +24,11 @@ public sealed class HighwayProfile
     public const float LineWidth = 0.15f;
     public const float DeckDepth = 0.4f;
 
-    /// <summary>World x of the lane centres of the player's carriageway, fastest first.</summary>
-    public float[] LanesX() => Enumerable.Range(0, lanesPerSide).Select(i => medianHalfWidth + laneWidth * (i + 0.5f)).ToArray();
+    /// <summary>
+    /// World x of the lane centres of the player's carriageway, fastest first, to the centimetre: traffic finds its
+    /// lane by comparing x with these, and the player starts on one (9.7).
+    /// </summary>
+    public float[] LanesX() => Enumerable.Range(0, lanesPerSide).Select(i => MathF.Round((medianHalfWidth + laneWidth * (i + 0.5f)) * 100f) / 100f).ToArray();
 
     public float carriagewayEdge => medianHalfWidth + lanesPerSide * laneWidth;
     public float barrierX => carriagewayEdge + shoulderWidth;

@@ -14,6 +14,8 @@ internal sealed class HighwayAutopilot : Behaviour
     public VehicleController? vehicle;
     public float[] lanes = Array.Empty<float>();
     public float targetSpeedKmh = 200f;
+    /// <summary>Holds the lane and the speed whatever is ahead (the measuring drive, where the car passes through traffic).</summary>
+    public bool ignoreTraffic;
     public const float LookAhead = 90f;
 
     private int _lane;
@@ -24,7 +26,7 @@ internal sealed class HighwayAutopilot : Behaviour
         if (!v.Exists() || lanes.Length == 0) return;
         Transform t = v!.transform;
         Vector3 p = t.position;
-        float current = Clear(p, lanes[_lane]);
+        float current = ignoreTraffic ? LookAhead : Clear(p, lanes[_lane]);
         if (current < LookAhead)
         {
             int best = _lane;
@@ -43,7 +45,7 @@ internal sealed class HighwayAutopilot : Behaviour
             targetSpeedKmh = targetSpeedKmh,
             laneOffset = p.x - lanes[_lane],
             headingError = Mathf.DeltaAngle(0f, t.eulerAngles.y),
-            obstacleAhead = Clear(p, p.x) < LookAhead ? Clear(p, p.x) : float.PositiveInfinity,
+            obstacleAhead = !ignoreTraffic && Clear(p, p.x) < LookAhead ? Clear(p, p.x) : float.PositiveInfinity,
             obstacleLeft = float.PositiveInfinity,
             obstacleRight = float.PositiveInfinity,
         };

@@ -4,6 +4,7 @@ using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Game.Environment;
 using Redline.Game.Flow;
@@ -17,11 +18,15 @@ namespace Redline.Content.Scenes;
 /// <summary>
 /// The endless highway with the test car driven by a bot at 200 km/h through the traffic, for watching the
 /// sector chain, the recycling and the traffic, and for measuring them: --map N, --weather W (the presets'
-/// times of day), --seed S, --mode 0 free drive, 1 traffic run (default), 2 drag race.
+/// times of day), --seed S, --mode 0 free drive, 1 traffic run (default), 2 drag race. --autodrive is the
+/// measuring drive: the bot holds its speed and the car passes through traffic, so a long run keeps 200 km/h.
 /// </summary>
 internal static class HighwayScene
 {
     public const float PlayerStartX = 9.7f;
+    /// <summary>Layers of the measuring drive, whose collisions with each other are switched off.</summary>
+    private const int TrafficLayer = 8, PlayerLayer = 9;
+
     /// <summary>Time of day of each weather preset, 0 "CLOUDY" to 9 "DAY".</summary>
     private static readonly int[] PresetTimeOfDay = { 1, 4, 4, 1, 2, 4, 4, 2, 3, 0 };
 
@@ -79,6 +84,13 @@ internal static class HighwayScene
         bot.vehicle = controller;
         bot.lanes = generator.availableLanesX;
         bot.targetSpeedKmh = mode == 2 ? 260f : 200f;
+        if (o.autodrive)
+        {
+            bot.ignoreTraffic = true;
+            foreach (GameObject template in generator.aiCars) SetLayer(template.transform, TrafficLayer);
+            SetLayer(car.transform, PlayerLayer);
+            Physics.IgnoreLayerCollision(TrafficLayer, PlayerLayer);
+        }
         var watch = managers.AddComponent<HighwayWatch>();
         watch.generator = generator;
         watch.car = car.transform;
@@ -101,5 +113,11 @@ internal static class HighwayScene
             r["speedKmh"] = (double)controller.speed;
         };
         yield return 1f;
+    }
+
+    private static void SetLayer(Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
     }
 }
