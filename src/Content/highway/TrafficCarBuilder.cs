@@ -64,11 +64,30 @@ public static class TrafficCarBuilder
         ai.checkZ = 1.2f;
         ai.lengthZ = 4.5f;
 
+        CheapWheels(t, model.body);
+        // Traffic wipers never move; two draws less per car on a road of sixty cars.
+        t.wiperLeft?.SetActive(false);
+        t.wiperRight?.SetActive(false);
         var spin = root.AddComponent<TrafficWheelSpin>();
         spin.ai = ai;
         spin.wheels = t.wheels.Select(w => w.transform).ToArray();
         spin.radius = model.body.wheels.Count > 0 ? model.body.wheels[0].radius : 0.33f;
         return root;
+    }
+
+    /// <summary>Plain wheels in place of the detailed ones: traffic fills the road with them, far from the camera.</summary>
+    private static void CheapWheels(CarTemplate t, CarBody body)
+    {
+        if (body.wheels.Count == 0) return;
+        CarWheel w = body.wheels[0];
+        Mesh mesh = TrafficWheelMesh.Build(w.radius, w.width);
+        foreach (MeshRenderer wheel in t.wheels)
+        {
+            Material?[] slots = wheel.sharedMaterials;
+            Material? tyre = slots.FirstOrDefault(m => m?.name == CarSlots.Tyre), rim = slots.FirstOrDefault(m => m?.name == CarSlots.Rim);
+            wheel.GetComponent<MeshFilter>()!.sharedMesh = mesh;
+            wheel.sharedMaterials = new[] { tyre, rim };
+        }
     }
 
     /// <summary>The box round the body and trailer in the car's frame.</summary>
