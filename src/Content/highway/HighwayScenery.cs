@@ -107,16 +107,21 @@ public static class HighwayScenery
         return b.ToMesh("skyline");
     }
 
-    /// <summary>Hills far on the right, 3 km along z.</summary>
+    /// <summary>Hills far on the right, 3 km along z: low four-sided peaks, lit on every side.</summary>
     public static Mesh Hills(Color rock)
     {
         var b = new MeshBuilder();
         var rng = new ContentRandom(9600);
         for (float z = -1500f; z < 1500f; z += rng.Range(80f, 160f))
         {
-            float x = rng.Range(450f, 800f), h = rng.Range(40f, 140f), w = rng.Range(150f, 320f);
-            b.Quad(new Vector3(x - w / 2f, -1f, z - w / 2f), new Vector3(x, h, z), new Vector3(x, h, z), new Vector3(x + w / 2f, -1f, z - w / 2f), rock);
-            b.Quad(new Vector3(x - w / 2f, -1f, z + w / 2f), new Vector3(x, h, z), new Vector3(x, h, z), new Vector3(x - w / 2f, -1f, z - w / 2f), rock * 0.85f);
+            float x = rng.Range(450f, 800f), h = rng.Range(30f, 90f), w = rng.Range(180f, 340f) / 2f;
+            var top = new Vector3(x + rng.Range(-30f, 30f), h, z);
+            Vector3 a = new(x - w, -1f, z - w), c = new(x + w, -1f, z - w), d = new(x + w, -1f, z + w), e = new(x - w, -1f, z + w);
+            Color shade = rock * rng.Range(0.85f, 1.05f);
+            b.Quad(a, top, c, c, shade);
+            b.Quad(c, top, d, d, shade);
+            b.Quad(d, top, e, e, shade);
+            b.Quad(e, top, a, a, shade);
         }
         return b.ToMesh("hills");
     }
