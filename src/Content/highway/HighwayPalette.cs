@@ -17,7 +17,7 @@ public static class HighwayPalette
         Color[] columns =
         {
             new(0.16f, 0.16f, 0.17f), new(0.23f, 0.23f, 0.235f), new(0.92f, 0.92f, 0.9f), new(0.95f, 0.75f, 0.15f),
-            barrier, new(0.62f, 0.64f, 0.67f), verge, new(0.55f, 0.55f, 0.53f),
+            barrier, new(0.62f, 0.64f, 0.67f), verge,
         };
         int count = columns.Length;
         Texture2D t = TexturePainter.Paint(name, count * ColumnWidth, 4, (u, _) => columns[Math.Min((int)(u * count), count - 1)]);

@@ -10,5 +10,4 @@ public enum RoadPaint
     Concrete,
     Metal,
     Verge,
-    Kerb,
 }

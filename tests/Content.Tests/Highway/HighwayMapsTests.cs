@@ -2,6 +2,7 @@ using Redline.Content.Highway;
 using Redline.Content.Scenes;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
+using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Game.Spline;
@@ -125,5 +126,30 @@ public class HighwayMapsTests
             Assert.All(traffic, c => Assert.Equal(weather == 2, c.lightsShouldRemainOn));
         }
         finally { LaunchOptions.current = saved; }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheDeckCarriesCarsAndItsBarriersFaceTheLanes(int map)
+    {
+        using GameHost host = Host();
+        HighwayMap m = HighwayMaps.Build(map);
+        GameObject road = EngineObject.Instantiate(m.generator.gasStationSector[0], Vector3.zero, Quaternion.identity);
+        host.Step();
+        HighwayProfile p = m.profile;
+        foreach (float lane in m.generator.availableLanesX)
+            foreach (float side in new[] { 1f, -1f })
+            {
+                var at = new Vector3(side * lane, 1f, 50f);
+                Assert.True(Physics.Raycast(at, Vector3.down, out RaycastHit ground, 2f));
+                Assert.Equal(0f, ground.point.y, 2);
+                Assert.Same(road.transform, ground.collider.transform.parent);
+                // Outwards the edge barrier stops a car, inwards the median does.
+                Assert.True(Physics.Raycast(at + new Vector3(0f, -0.6f, 0f), new Vector3(side, 0f, 0f), out RaycastHit edge, 20f));
+                Assert.InRange(MathF.Abs(edge.point.x), p.barrierX - 0.01f, p.barrierX + 0.3f);
+                Assert.True(Physics.Raycast(at + new Vector3(0f, -0.6f, 0f), new Vector3(-side, 0f, 0f), out RaycastHit median, 20f));
+                Assert.InRange(MathF.Abs(median.point.x), 0f, p.medianHalfWidth);
+            }
     }
 }
