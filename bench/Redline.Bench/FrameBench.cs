@@ -18,7 +18,8 @@ namespace Redline.Bench;
 /// <summary>
 /// Frame time of the engine's renderer against a bare raylib loop drawing the same triangles with the same
 /// lit program and uniforms, side by side in one window (run under xvfb-run at 1280×720). The scene is the
-/// demo plus static box blocks; rounds alternate so drift hits both sides alike.
+/// demo plus static box blocks (or, with --scene highway, the highway scene after a warm-up drive, with its
+/// traffic moving on the engine's side); rounds alternate so drift hits both sides alike.
 /// </summary>
 internal static class FrameBench
 {
@@ -29,6 +30,7 @@ internal static class FrameBench
         int rounds = Arg(args, "--rounds", 3);
         bool shadows = args.Contains("--shadows");
         bool effect = args.Contains("--effect");
+        string scene = TextArg(args, "--scene", "demo");
         if (WindowedRun.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"frame bench: {problem}");
@@ -40,9 +42,19 @@ internal static class FrameBench
         Raylib.InitWindow(1280, 720, "Redline Rush frame bench");
         Raylib.SetTargetFPS(0);
         var backend = new RaylibRenderBackend { uiSource = () => global::Redline.Engine.UI.UiSystem.drawList };
+        if (scene == "highway")
+        {
+            // Drive on without drawing until the chain has recycled and the traffic has filled in.
+            host.LoadScene(scene);
+            host.RunFrames(Arg(args, "--warmup", 900));
+            extraTriangles = 0;
+        }
         host.render = backend;
-        host.LoadScene("demo");
-        AddBlocks(extraTriangles);
+        if (scene != "highway")
+        {
+            host.LoadScene(scene);
+            AddBlocks(extraTriangles);
+        }
         if (!shadows) QualitySettings.shadows = ShadowQuality.Disable;
         if (effect) ECamera.main!.gameObject.AddComponent<CopyEffect>();
         host.Step();
@@ -58,7 +70,7 @@ internal static class FrameBench
         }
         double e = Median(engineMs), b = Median(bareMs);
         Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {(effect ? "on" : "off")}");
-        Console.WriteLine($"engine renderer: median {e:F2} ms, p95 {Percentile(engineMs, 0.95):F2} ms");
+        Console.WriteLine($"engine renderer: median {e:F2} ms, p95 {Percentile(engineMs, 0.95):F2} ms, max {engineMs.Max():F2} ms");
         Console.WriteLine($"bare raylib:     median {b:F2} ms, p95 {Percentile(bareMs, 0.95):F2} ms");
         Console.WriteLine($"ratio engine/bare: {e / b:F3}");
         bare.Dispose();
@@ -110,6 +122,12 @@ internal static class FrameBench
     private sealed class CopyEffect : Behaviour, IImageEffect
     {
         public void OnRenderImage(RenderTexture source, RenderTexture destination) => Graphics.Blit(source, destination);
+    }
+
+    private static string TextArg(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
     }
 
     private static int Arg(string[] args, string name, int fallback)

@@ -22,6 +22,7 @@ public static class SceneCatalog
         ("showroom", ShowroomScene.Build),
         ("testtrack", TestTrackScene.Build),
         ("weather", WeatherScene.Build),
+        ("highway", HighwayScene.Build),
     };
 
     public static void RegisterAll(GameHost host)

@@ -1,0 +1,40 @@
+using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
+using Redline.Game.World.Highway;
+
+namespace Redline.Content.Scenes;
+
+/// <summary>
+/// Stands in for the car's own sector detection in the look-at scene: hands the generator the sector under the
+/// car (the parent of the ground collider below it) and keeps the chain's and the traffic's highest counts.
+/// </summary>
+internal sealed class HighwayWatch : Behaviour
+{
+    public HighwayGenerator? generator;
+    public Transform? car;
+    public int sectorsMax;
+    public int trafficMax;
+    public int trafficAlive;
+
+    protected override void Update()
+    {
+        if (!generator.Exists() || !car.Exists()) return;
+        // From inside the car's own box, which the ray passes out of, down to the road.
+        if (Physics.Raycast(car!.position, Vector3.down, out RaycastHit hit, 5f))
+        {
+            Transform? sector = hit.collider.transform.parent;
+            if (sector is not null && sector.GetComponent<HighwaySector>() is not null) generator!.setCurrentPlayerSector(sector.gameObject);
+        }
+        int traffic = 0;
+        Transform all = generator!.transform;
+        for (int i = 0; i < all.childCount; i++)
+        {
+            Transform child = all.GetChild(i);
+            if (!child.gameObject.isDestroyed && child.GetComponent<HighwayAI>() is not null) traffic++;
+        }
+        trafficAlive = traffic;
+        trafficMax = Math.Max(trafficMax, traffic);
+        sectorsMax = Math.Max(sectorsMax, generator.currentSectors.Count);
+    }
+}
