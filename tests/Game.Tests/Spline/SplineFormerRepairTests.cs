@@ -186,6 +186,21 @@ public class SplineFormerRepairTests
     }
 
     [Fact]
+    public void A_group_whose_filter_was_destroyed_is_invalid_and_skipped()
+    {
+        using var host = Host();
+        SplineFormer f = Road(Strip(3, 3), 2, Z(0), Z(20));
+        host.Step();
+        SplineFormer.LoftingGroup g = f.FirstGroup;
+        Assert.True(g.IsValid);
+        EngineObject.Destroy(g.MeshFilter!);
+        Assert.False(g.IsValid);
+        f.InvalidateMesh();
+        host.Step();
+        Assert.Equal(0, host.faults);
+    }
+
+    [Fact]
     public void A_group_without_a_segment_mesh_is_skipped()
     {
         using var host = Host();
