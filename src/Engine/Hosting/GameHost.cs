@@ -26,9 +26,7 @@ public sealed class GameHost : IDisposable
     {
         _options = options ?? new GameHostOptions();
         Runtime.Current = _runtime;
-        Time.Reset();
-        Application.quitRequested = false;
-        Engine.Input.Input.state = _input;
+        _runtime.input = _input;
         Log.toConsole = _options.logToConsole;
         DataPaths? paths = _options.paths;
         if (paths is not null)
@@ -38,8 +36,9 @@ public sealed class GameHost : IDisposable
         }
         _prefs = paths is null ? new KeyValueFile() : new KeyValueFile(paths.prefsFile);
         _save = paths is null ? new KeyValueFile() : new KeyValueFile(paths.saveFile);
-        PrefsStore.file = _prefs;
-        SaveStore.file = _save;
+        StoreFiles stores = _runtime.services.Get<StoreFiles>();
+        stores.prefs = _prefs;
+        stores.save = _save;
         _runtime.endOfFrameHooks.Add(FlushStores);
         _lastTicks = _clock.ElapsedTicks;
         _poll = Poll;

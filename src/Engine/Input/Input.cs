@@ -1,3 +1,4 @@
+using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 
 namespace Redline.Engine.Input;
@@ -5,7 +6,7 @@ namespace Redline.Engine.Input;
 /// <summary>The current frame's input, for game code.</summary>
 public static class Input
 {
-    internal static InputState state { get; set; } = new();
+    internal static InputState state => Runtime.Current.input;
 
     public static bool GetKey(Key key) => state.GetKey(key);
     public static bool GetKeyDown(Key key) => state.GetKeyDown(key);

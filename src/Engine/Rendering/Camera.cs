@@ -10,7 +10,7 @@ namespace Redline.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour, IRegistered
 {
-    private static readonly ComponentRegistry<Camera> Enabled = new();
+    private static ComponentRegistry<Camera> Enabled => ComponentRegistry<Camera>.current;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;

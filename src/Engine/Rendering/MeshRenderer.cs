@@ -5,7 +5,7 @@ namespace Redline.Engine.Rendering;
 /// <summary>Draws its object's <see cref="MeshFilter"/> mesh, sub-mesh i with material slot i.</summary>
 public sealed class MeshRenderer : Renderer, IRegistered
 {
-    private static readonly ComponentRegistry<MeshRenderer> Enabled = new();
+    private static ComponentRegistry<MeshRenderer> Enabled => ComponentRegistry<MeshRenderer>.current;
 
     int IRegistered.registrySlot { get; set; } = -1;
 

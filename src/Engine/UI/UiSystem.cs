@@ -10,17 +10,7 @@ namespace Redline.Engine.UI;
 /// </summary>
 public static class UiSystem
 {
-    private static UiWorld? _world;
-
-    internal static UiWorld world
-    {
-        get
-        {
-            Runtime rt = Runtime.Current;
-            if (_world is null || _world.runtime != rt) _world = new UiWorld(rt);
-            return _world;
-        }
-    }
+    internal static UiWorld world => Runtime.Current.services.Get(static rt => new UiWorld(rt));
 
     /// <summary>This frame's UI primitives in screen pixels (y down), back to front; valid until the next frame's UI step.</summary>
     public static UiDrawList drawList => world.drawList;

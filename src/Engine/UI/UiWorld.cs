@@ -38,7 +38,7 @@ internal sealed class UiWorld
 
     private void Step()
     {
-        InputState input = Engine.Input.Input.state;
+        InputState input = runtime.input;
         RoutePointer(input);
         Navigate(input);
         Layout(input.screenSize);

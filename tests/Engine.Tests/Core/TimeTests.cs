@@ -43,6 +43,19 @@ public class TimeTests
         Assert.Equal(25, c.steps);
     }
 
+    [Fact]
+    public void The_smoothed_frame_time_follows_a_stall_only_part_of_the_way_and_settles_back()
+    {
+        var clock = new WorldClock();
+        for (int i = 0; i < 30; i++) clock.BeginFrame(1f / 60f);
+        Assert.Equal(1f / 60f, clock.smoothDelta, 5);
+        clock.BeginFrame(0.3f);
+        Assert.Equal(0.3f, clock.frameDelta);
+        Assert.InRange(clock.smoothDelta, 0.05f, 0.1f);
+        for (int i = 0; i < 60; i++) clock.BeginFrame(1f / 60f);
+        Assert.Equal(1f / 60f, clock.smoothDelta, 4);
+    }
+
     private sealed class Waiter : Behaviour
     {
         public readonly List<string> events = new();

@@ -124,6 +124,16 @@ public class RenderingModelTests
     }
 
     [Fact]
+    public void ALevelChangeWithoutExpensiveChangesKeepsTheShadowMapSize()
+    {
+        using var f = new HostFixture();
+        QualitySettings.SetQualityLevel(4, applyExpensiveChanges: false);
+        Assert.Equal((4, ShadowQuality.All, 16, 512), (QualitySettings.GetQualityLevel(), QualitySettings.shadows, QualitySettings.pixelLightCount, QualitySettings.shadowMapSize));
+        QualitySettings.SetQualityLevel(4, applyExpensiveChanges: true);
+        Assert.Equal(1024, QualitySettings.shadowMapSize);
+    }
+
+    [Fact]
     public void TemporaryRenderTexturesAreReusedBySizeAndFormat()
     {
         using var f = new HostFixture();
