@@ -1,4 +1,5 @@
 using Redline.Engine.Hosting;
+using Redline.Game.Flow;
 
 namespace Redline.Desktop;
 
@@ -7,17 +8,18 @@ public static class Program
     public static int Main(string[] args)
     {
         LaunchOptions? options = LaunchOptions.Parse(args, out string? error);
-        if (options is null)
+        // The engine passes on what it does not know; the game checks those.
+        GameOptions? game = options is null ? null : GameOptions.Parse(options.gameArguments, out error);
+        if (options is null || game is null)
         {
             Console.Error.WriteLine($"redline: {error}");
             return 2;
         }
         if (options.help)
         {
-            Console.Out.WriteLine(LaunchOptions.Usage);
+            Console.Out.WriteLine($"{LaunchOptions.Usage} {GameOptions.Usage}");
             return 0;
         }
-        LaunchOptions.current = options;
-        return options.headless ? HeadlessRun.Run(options) : WindowedRun.Run(options);
+        return options.headless ? HeadlessRun.Run(options, game) : WindowedRun.Run(options, game);
     }
 }

@@ -14,7 +14,7 @@ namespace Redline.Content.Scenes;
 /// </summary>
 internal static class DemoScene
 {
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(SceneContext context)
     {
         SceneStage.Atmosphere(new SkyLook(
             skyTint: new Color(0.22f, 0.36f, 0.62f, 1f),

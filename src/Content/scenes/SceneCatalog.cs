@@ -1,5 +1,6 @@
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
+using Redline.Game.Flow;
 
 namespace Redline.Content.Scenes;
 
@@ -23,14 +24,16 @@ public static class SceneCatalog
     public static void RegisterAll(GameHost host)
     {
         for (int i = 0; i < Named.Length; i++) host.RegisterScene(FirstNamedIndex + i, Named[i].name, Reported(Named[i].builder));
-        host.reportContributors.Add(SceneReport.Contribute);
+        WorldServices services = host.services;
+        host.reportContributors.Add(GameReport.Declare);
+        host.reportContributors.Add(r => services.Get<SceneReport>().Contribute(r));
     }
 
     /// <summary>A scene build that starts with no report keys of an earlier scene.</summary>
-    private static SceneBuilder Reported(SceneBuilder builder) => scene =>
+    private static SceneBuilder Reported(SceneBuilder builder) => context =>
     {
-        SceneReport.contributor = null;
-        return builder(scene);
+        context.services.Get<SceneReport>().contributor = null;
+        return builder(context);
     };
 
     /// <summary>The scene a plain launch starts in: the garage once it exists.</summary>

@@ -1,6 +1,6 @@
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
-using Redline.Engine.Hosting;
+using Redline.Game.Flow;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
@@ -24,8 +24,9 @@ internal static class TestTrackScene
     public static readonly Vector3 BendCentre = new(190f, 0f, 400f);
     public const float OffRoadX = -25f;
 
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(SceneContext context)
     {
+        GameOptions options = context.services.Get<GameOptions>();
         BuildGround();
         yield return 0.3f;
         BuildCones();
@@ -54,11 +55,11 @@ internal static class TestTrackScene
         mainCamera.AddComponent<AudioListener>();
         mainCamera.AddComponent<CameraBrain>();
 
-        GameObject car = TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f), motorbike: LaunchOptions.current.car == 1);
+        GameObject car = TestCarBuilder.Build(new Vector3(0f, 0.5f, 0f), motorbike: options.car == 1);
         var controller = car.GetComponent<VehicleController>()!;
         controller.skidMarks = new GameObject("SkidMarks").AddComponent<SkidMarks>();
         sceneManager.activePlayerVehicle = controller;
-        TestTrackSetups.Apply(selector, customizer, controller, LaunchOptions.current.setup ?? 0);
+        TestTrackSetups.Apply(selector, customizer, controller, options.setup ?? 0);
         CameraManager rig = car.GetComponentInChildren<CameraManager>(true)!;
         rig.initiate();
         managers.AddComponent<TestTrackKeys>().rig = rig;
@@ -66,13 +67,13 @@ internal static class TestTrackScene
         var readout = managers.AddComponent<VehicleDebugReadout>();
         readout.vehicle = controller;
         readout.label = BuildReadoutLabel();
-        if (LaunchOptions.current.autodrive)
+        if (options.autodrive)
         {
             var bot = managers.AddComponent<VehicleAutopilot>();
             bot.vehicle = controller;
             bot.lineX = 0f;
         }
-        SceneReport.contributor = r =>
+        context.services.Get<SceneReport>().contributor = r =>
         {
             if (!controller.Exists()) return;
             Vector3 p = controller.transform.position;

@@ -57,6 +57,9 @@ public sealed class GameHost : IDisposable
     public IRenderBackend render { get; set; } = new NullRenderBackend();
     public IAudioOutput audio { get; set; } = new NullAudioOutput();
     public InputState inputState => _input;
+
+    /// <summary>The services of this host's world: the launch options, the game's own services, the engine's world state.</summary>
+    public WorldServices services => _runtime.services;
     public IInputSource? input { get; set; }
 
     public int frame => Time.frameCount;

@@ -20,7 +20,4 @@ public static class Input
     public static bool GetButtonDown(GamepadButton b) => state.GetButtonDown(b);
     public static float GetAxis(GamepadAxis a) => state.GetAxis(a);
     public static bool gamepadConnected => state.gamepadConnected;
-
-    /// <summary>The named driving actions on top of the devices.</summary>
-    public static InputActions actions { get; } = new();
 }

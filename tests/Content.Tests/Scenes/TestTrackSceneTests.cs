@@ -1,6 +1,7 @@
 using Redline.Content.Scenes;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
+using Redline.Game.Flow;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
 
@@ -11,24 +12,19 @@ public class TestTrackSceneTests
     [Fact]
     public void WithAutodriveTheCarDrivesTheStraightAndTheReportSaysWhere()
     {
-        LaunchOptions saved = LaunchOptions.current;
-        LaunchOptions.current = LaunchOptions.Parse(new[] { "--autodrive" }, out _)!;
-        try
-        {
-            using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
-            SceneCatalog.RegisterAll(host);
-            host.LoadScene("testtrack");
-            host.RunFrames(600);
-            RunReport report = host.BuildReport();
-            var player = Assert.IsType<float[]>(report["player"]);
-            Assert.True(player[2] > 150f, $"car at z {player[2]}");
-            Assert.InRange(player[0], -1f, 1f);
-            Assert.True((double)report["speedKmh"]! > 120.0);
-            Assert.Equal(0, host.faults);
-            var brain = EngineObject.FindObjectOfType<CameraBrain>()!;
-            Assert.Equal("ChaseCam", brain.liveCamera!.name);
-        }
-        finally { LaunchOptions.current = saved; }
+        using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
+        host.services.Set(GameOptions.Parse(new[] { "--autodrive" }, out _)!);
+        SceneCatalog.RegisterAll(host);
+        host.LoadScene("testtrack");
+        host.RunFrames(600);
+        RunReport report = host.BuildReport();
+        var player = Assert.IsType<float[]>(report["player"]);
+        Assert.True(player[2] > 150f, $"car at z {player[2]}");
+        Assert.InRange(player[0], -1f, 1f);
+        Assert.True((double)report["speedKmh"]! > 120.0);
+        Assert.Equal(0, host.faults);
+        var brain = EngineObject.FindObjectOfType<CameraBrain>()!;
+        Assert.Equal("ChaseCam", brain.liveCamera!.name);
     }
 
     [Fact]
