@@ -258,21 +258,17 @@ public sealed class RendererPictureTests
     {
         using var f = new RenderFixture();
         RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
-        try
+        foreach (bool visible in new[] { true, false })
         {
-            foreach (bool visible in new[] { true, false })
-            {
-                DebugLines.visible = visible;
-                DebugLines.Line(new EVector3(-5f, 0f, 10f), new EVector3(5f, 0f, 10f), EColor.yellow);
-                var px = f.Frame();
-                bool drawn = false;
-                for (int y = RenderFixture.Height / 2 - 2; y <= RenderFixture.Height / 2 + 2; y++)
-                    drawn |= px[y, RenderFixture.Width / 2].R > 200;
-                Assert.Equal(visible, drawn);
-                Assert.Empty(DebugLines.lines);
-            }
+            DebugLines.visible = visible;
+            DebugLines.Line(new EVector3(-5f, 0f, 10f), new EVector3(5f, 0f, 10f), EColor.yellow);
+            var px = f.Frame();
+            bool drawn = false;
+            for (int y = RenderFixture.Height / 2 - 2; y <= RenderFixture.Height / 2 + 2; y++)
+                drawn |= px[y, RenderFixture.Width / 2].R > 200;
+            Assert.Equal(visible, drawn);
+            Assert.Empty(DebugLines.lines);
         }
-        finally { DebugLines.visible = false; }
     }
 
     [DisplayFact]

@@ -12,20 +12,15 @@ namespace Redline.Engine.Core;
 /// </summary>
 internal sealed partial class Runtime
 {
-    // Each thread that runs a host has its own world, so worlds in parallel tests never meet; a thread that
-    // runs none (the sound device's, a content warm-up task) sees the world started last.
-    [ThreadStatic] private static Runtime? _threadCurrent;
-    private static Runtime _latest = new();
+    // Each thread has its own world: the one its last host made, else one of its own, so worlds in parallel
+    // tests never meet and a helper thread (the sound device's, a content warm-up task) touches no game's world.
+    [ThreadStatic] private static Runtime? _current;
 
     /// <summary>The runtime that static engine calls (Find, Destroy, SceneManager, Time…) act on.</summary>
     public static Runtime Current
     {
-        get => _threadCurrent ?? _latest;
-        set
-        {
-            _threadCurrent = value;
-            _latest = value;
-        }
+        get => _current ??= new Runtime();
+        set => _current = value;
     }
 
     public readonly WorldClock clock = new();

@@ -55,7 +55,10 @@ public class SplineFormerRepairTests
     {
         using var host = Host();
         var lines = new List<string>();
-        Log.Listener += lines.Add;
+        int thread = Environment.CurrentManagedThreadId;
+        // Only this test's thread: other tests write to the process's log meanwhile.
+        Action<string> keep = l => { if (Environment.CurrentManagedThreadId == thread) lines.Add(l); };
+        Log.Listener += keep;
         try
         {
             SplineFormer f = Former(Z(0), Z(10), Z(20));
@@ -67,7 +70,7 @@ public class SplineFormerRepairTests
             Assert.Contains("Removed: 2 nodes", lines);
             Assert.Equal(3, f.Nodes.Count);
         }
-        finally { Log.Listener -= lines.Add; }
+        finally { Log.Listener -= keep; }
     }
 
     [Fact]
