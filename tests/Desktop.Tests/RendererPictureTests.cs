@@ -41,6 +41,23 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
+    public void FromRenderQueue2500ThingsBehindShowThroughAHalfClearSurface()
+    {
+        // Opaque surfaces draw near to far and write depth, so the green box behind the red one is hidden;
+        // transparent ones draw far to near without depth writes, so the green shows through the red.
+        foreach ((int queue, bool seeThrough) in new[] { (2499, false), (2500, true) })
+        {
+            using var f = new RenderFixture();
+            RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+            RenderFixture.Object(Box(2f), Unlit(new EColor(1f, 0f, 0f, 0.5f)), new EVector3(0f, 0f, 5f)).GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue = queue;
+            RenderFixture.Object(Box(6f), Unlit(new EColor(0f, 1f, 0f, 0.5f)), new EVector3(0f, 0f, 12f)).GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue = queue;
+            Color centre = f.Frame()[RenderFixture.Height / 2, RenderFixture.Width / 2];
+            Assert.True(centre.R > 100, $"queue {queue}: {centre} should show the red box");
+            Assert.True(seeThrough ? centre.G > 40 : centre.G < 10, $"queue {queue}: {centre} should {(seeThrough ? "" : "not ")}show the green box behind");
+        }
+    }
+
+    [DisplayFact]
     public void FogTintsAFarObjectButNotANearOne()
     {
         using var f = new RenderFixture();

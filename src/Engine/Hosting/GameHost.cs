@@ -94,6 +94,14 @@ public sealed class GameHost : IDisposable
     {
         long start = _clock.ElapsedTicks;
         float dt = _options.fixedFrameTime ?? (float)((start - _lastTicks) / (double)Stopwatch.Frequency);
+        return Step(dt, start);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (a stall or a hitch in tests).</summary>
+    internal double Step(float realSeconds) => Step(realSeconds, _clock.ElapsedTicks);
+
+    private double Step(float dt, long start)
+    {
         _lastTicks = start;
         _runtime.RunFrame(dt, _poll, _render);
         try { audio.Update(dt); }

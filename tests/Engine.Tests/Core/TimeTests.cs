@@ -29,6 +29,21 @@ public class TimeTests
     }
 
     [Fact]
+    public void After_a_long_frame_the_steps_it_could_not_run_are_dropped_not_run_by_the_next_frames()
+    {
+        using var f = new HostFixture();
+        var c = new GameObject("c").AddComponent<StepCounter>();
+        var steps = new List<int>();
+        foreach (float frame in new[] { 0.3f, 1f / 60f, 1f / 60f })
+        {
+            f.host.Step(frame);
+            steps.Add(f.host.lastFrameFixedSteps);
+        }
+        Assert.Equal(new[] { 8, 0, 1 }, steps);
+        Assert.Equal(9, c.steps);
+    }
+
+    [Fact]
     public void Time_scale_zero_stops_fixed_steps_and_scaled_time()
     {
         using var f = new HostFixture();

@@ -136,6 +136,22 @@ public class SplineFormerRepairTests
     }
 
     [Fact]
+    public void The_group_repair_takes_a_changed_segment_mesh_and_start_piece_at_the_next_rebuild()
+    {
+        using var host = Host();
+        SplineFormer f = Road(Strip(3, 3), 4, Z(0), Z(20));
+        host.Step();
+        SplineFormer.LoftingGroup g = f.FirstGroup;
+        Assert.Equal(4 * 9, g.ResultMesh!.vertexCount);
+        // Same copy count, so only the repair (not the rebuild's own first-time set-up) can notice the new pieces.
+        g.SegmentMesh = Strip(4, 3);
+        g.StartPiece = Strip(5, 3);
+        f.InvalidateMesh();
+        host.Step();
+        Assert.Equal(15 + 3 * 12, g.ResultMesh.vertexCount);
+    }
+
+    [Fact]
     public void Result_segments_are_reused_while_the_count_stays_and_the_leading_ones_kept_when_it_changes()
     {
         using var host = Host();
