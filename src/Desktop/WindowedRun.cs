@@ -72,6 +72,7 @@ internal static class WindowedRun
             host.render = backend;
             host.audio = RaylibAudioOutput.Open(AudioSystem.mixer);
             host.input = new RaylibInput();
+            host.screenSource = static () => new Engine.Mathematics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.LoadScene(sceneName);
             exit = Loop(host, backend, options, paths);
             if (options.windowWidth is null) RememberSize();

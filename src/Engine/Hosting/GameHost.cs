@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Redline.Engine.Core;
 using Redline.Engine.Input;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 
 namespace Redline.Engine.Hosting;
@@ -50,11 +52,15 @@ public sealed class GameHost : IDisposable
 
     private void Poll()
     {
+        Screen.Set(screenSource());
         _input.BeginFrame();
         (input ?? _options.input)?.Poll(_input, Time.frameCount);
     }
 
     public IRenderBackend render { get; set; } = new NullRenderBackend();
+
+    /// <summary>Where the host reads the window's size in pixels at the start of every frame (fixed 1280×720 headless).</summary>
+    public Func<Vector2> screenSource { get; set; } = static () => new Vector2(1280f, 720f);
     public IAudioOutput audio { get; set; } = new NullAudioOutput();
     public InputState inputState => _input;
 

@@ -5,7 +5,7 @@ namespace Redline.Engine.UI;
 /// <summary>
 /// The UI of the running world. Every frame, after LateUpdate and before rendering, it routes the pointer
 /// and the navigation keys to the widgets (against the layout the player saw last frame), then lays out
-/// every active canvas for <see cref="Input.InputState.screenSize"/> and rebuilds <see cref="drawList"/>,
+/// every active canvas for the <see cref="Rendering.Screen"/> size and rebuilds <see cref="drawList"/>,
 /// which the renderer draws over the 3D picture.
 /// </summary>
 public static class UiSystem

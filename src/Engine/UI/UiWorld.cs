@@ -1,6 +1,7 @@
 using Redline.Engine.Core;
 using Redline.Engine.Input;
 using Redline.Engine.Mathematics;
+using Redline.Engine.Rendering;
 
 namespace Redline.Engine.UI;
 
@@ -41,7 +42,7 @@ internal sealed class UiWorld
         InputState input = runtime.input;
         RoutePointer(input);
         Navigate(input);
-        Layout(input.screenSize);
+        Layout(new Vector2(Screen.width, Screen.height));
     }
 
     // ---- pointer ---------------------------------------------------------------------------------

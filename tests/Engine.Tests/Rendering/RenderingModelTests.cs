@@ -171,7 +171,10 @@ public class RenderingModelTests
         Camera c = Cam("MainCamera");
         c.transform.position = new Vector3(100f, 0f, 0f);
         c.transform.rotation = Quaternion.Euler(0f, 90f, 0f); // looking along +x, so +z (world) is on the left
-        c.aspect = 2f;
+        // The host sets the screen at the start of each frame; the camera's aspect follows it.
+        f.host.screenSource = () => new Vector2(1440f, 720f);
+        f.host.Step();
+        Assert.Equal((2f, 1440, 720), (c.aspect, c.pixelWidth, c.pixelHeight));
         Vector3 ahead = c.WorldToViewportPoint(new Vector3(110f, 0f, 0f));
         Assert.Equal(0.5f, ahead.x, 4);
         Assert.Equal(10f, ahead.z, 4);
