@@ -1,9 +1,9 @@
 using Redline.Content.Cars;
 using Redline.Content.Meshes;
 using Redline.Engine.Core;
-using Redline.Game.Flow;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
+using Redline.Game.Flow;
 
 namespace Redline.Content.Scenes;
 

@@ -1,10 +1,10 @@
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
-using Redline.Game.Flow;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Engine.UI;
+using Redline.Game.Flow;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;

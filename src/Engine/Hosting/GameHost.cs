@@ -54,7 +54,7 @@ public sealed class GameHost : IDisposable
     {
         Screen.Set(screenSource());
         _input.BeginFrame();
-        (input ?? _options.input)?.Poll(_input, Time.frameCount);
+        (input ?? _options.input)?.Poll(_input, _runtime.clock.frameCount);
     }
 
     public IRenderBackend render { get; set; } = new NullRenderBackend();
@@ -68,7 +68,7 @@ public sealed class GameHost : IDisposable
     public WorldServices services => _runtime.services;
     public IInputSource? input { get; set; }
 
-    public int frame => Time.frameCount;
+    public int frame => _runtime.clock.frameCount;
     public int faults => _runtime.faults;
     public int objectsAlive => _runtime.objectsAlive;
     public int objectsMax => _runtime.objectsMax;
@@ -108,6 +108,8 @@ public sealed class GameHost : IDisposable
 
     private double Step(float dt, long start)
     {
+        // The world stepped is this thread's current one, even when another host was made here since.
+        Runtime.Current = _runtime;
         _lastTicks = start;
         _runtime.RunFrame(dt, _poll, _render);
         try { audio.Update(dt); }
@@ -117,16 +119,18 @@ public sealed class GameHost : IDisposable
         return ms;
     }
 
+    private bool quitRequested => _runtime.services.Get<ApplicationState>().quitRequested;
+
     /// <summary>Runs <paramref name="frames"/> frames, or fewer if the game quits.</summary>
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames && !Application.quitRequested; i++) Step();
+        for (int i = 0; i < frames && !quitRequested; i++) Step();
     }
 
     /// <summary>Runs frames until the condition holds (checked after each frame); false if it never did.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames)
     {
-        for (int i = 0; i < maxFrames && !Application.quitRequested; i++)
+        for (int i = 0; i < maxFrames && !quitRequested; i++)
         {
             Step();
             if (condition()) return true;
@@ -142,8 +146,8 @@ public sealed class GameHost : IDisposable
     {
         var r = new RunReport
         {
-            ["frames"] = Time.frameCount,
-            ["gameSeconds"] = (double)Time.timeAsDouble,
+            ["frames"] = _runtime.clock.frameCount,
+            ["gameSeconds"] = _runtime.clock.gameTime,
             ["frameMsP50"] = RunReport.Percentile(_frameMs, 0.50),
             ["frameMsP95"] = RunReport.Percentile(_frameMs, 0.95),
             ["frameMsP99"] = RunReport.Percentile(_frameMs, 0.99),

@@ -1,5 +1,4 @@
 using Redline.Engine.Core;
-using Redline.Engine.Input;
 using Redline.Engine.Mathematics;
 
 namespace Redline.Game.Platform.Vehicles;
