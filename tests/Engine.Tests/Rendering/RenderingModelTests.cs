@@ -78,6 +78,9 @@ public class RenderingModelTests
             new GameObject("lamp").AddComponent<Light>();
             RenderSettings.fog = true;
             QualitySettings.SetQualityLevel(4);
+            DebugLines.visible = true;
+            RenderTexture.GetTemporary(64, 64);
+            Randomness.Random.InitState(99);
             Assert.Single(Light.enabledLights);
         }
         using var g = new HostFixture();
@@ -85,6 +88,9 @@ public class RenderingModelTests
         Assert.Empty(Light.enabledLights);
         Assert.False(RenderSettings.fog);
         Assert.Equal(2, QualitySettings.GetQualityLevel());
+        Assert.False(DebugLines.visible);
+        Assert.Equal(0, RenderTexture.temporaryInUse);
+        Assert.Equal(Randomness.XorShift128.FromSeed(0).s0, Randomness.Random.state.s0);
     }
 
     [Fact]
