@@ -43,7 +43,6 @@ internal sealed class RaylibInput : IInputSource
         bool focused = Raylib.IsWindowFocused();
         if (!focused && Application.isFocused) state.ReleaseAll();
         Application.isFocused = focused;
-        state.screenSize = new Engine.Mathematics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         foreach (var (key, rl) in Keys) state.SetKey(key, Raylib.IsKeyDown(rl));
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())

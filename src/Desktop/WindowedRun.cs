@@ -8,6 +8,7 @@ using Redline.Engine.Hosting;
 using Redline.Engine.Input;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
+using Redline.Game.Flow;
 using UiSystem = Redline.Engine.UI.UiSystem;
 
 namespace Redline.Desktop;
@@ -32,7 +33,7 @@ internal static class WindowedRun
         return "no display to open the window on (DISPLAY and WAYLAND_DISPLAY are not set); run with --headless or under xvfb-run";
     }
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, GameOptions game)
     {
         if (DisplayProblem() is { } problem)
         {
@@ -41,6 +42,8 @@ internal static class WindowedRun
         }
         DataPaths paths = options.dataDir is not null ? DataPaths.InFolder(options.dataDir) : DataPaths.FromEnvironment();
         using var host = new GameHost(new GameHostOptions { paths = paths, fixedFrameTime = null, logToConsole = options.report != "-" });
+        host.services.Set(options);
+        host.services.Set(game);
         SceneCatalog.RegisterAll(host);
         string sceneName = options.scene ?? SceneCatalog.DefaultScene(host);
         if (!host.HasScene(sceneName))
@@ -69,6 +72,7 @@ internal static class WindowedRun
             host.render = backend;
             host.audio = RaylibAudioOutput.Open(AudioSystem.mixer);
             host.input = new RaylibInput();
+            host.screenSource = static () => new Engine.Mathematics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.LoadScene(sceneName);
             exit = Loop(host, backend, options, paths);
             if (options.windowWidth is null) RememberSize();

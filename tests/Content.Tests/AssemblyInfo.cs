@@ -1,2 +1,5 @@
-// The engine keeps one world per process (like a running game), so tests in one assembly run one at a time.
+using Xunit;
+
+// The game keeps its between-scenes state in static fields (one game per process), so the tests that drive
+// it run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,3 @@
-// The engine keeps one world per process (like a running game), so tests in one assembly run one at a time.
+// One window and its OpenGL context serve the whole run, and OpenGL answers only the thread that made it, so
+// these tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

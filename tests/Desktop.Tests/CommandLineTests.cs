@@ -32,6 +32,18 @@ public sealed class CommandLineTests
         Assert.Contains("no display", line);
     }
 
+    [Theory]
+    [InlineData("--mode 8", "--mode needs a whole number from 0 to 7, not '8'")]
+    [InlineData("--bogus", "unknown argument '--bogus'")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1")]
+    public void BadEngineOrGameArgumentsPrintOneLineAndExitTwo(string line, string expected)
+    {
+        var (exit, _, err) = Run(_ => { }, line.Split(' ').Append("--headless").ToArray());
+        Assert.Equal(2, exit);
+        string only = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, only);
+    }
+
     [DisplayFact]
     public void ScreenshotSavesTheRequestedFrameAtTheWindowSize()
     {

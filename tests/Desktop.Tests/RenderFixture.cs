@@ -5,6 +5,7 @@ using Redline.Engine.Hosting;
 using Redline.Engine.Rendering;
 using EColor = Redline.Engine.Mathematics.Color;
 using EVector3 = Redline.Engine.Mathematics.Vector3;
+using EVector2 = Redline.Engine.Mathematics.Vector2;
 using EMaterial = Redline.Engine.Rendering.Material;
 using EMesh = Redline.Engine.Rendering.Mesh;
 using ECamera = Redline.Engine.Rendering.Camera;
@@ -33,6 +34,7 @@ internal sealed class RenderFixture : IDisposable
         }
         backend = new RaylibRenderBackend();
         host.render = backend;
+        host.screenSource = static () => new EVector2(Width, Height);
     }
 
     /// <summary>Runs one frame and returns its picture as rows of RGBA (row 0 at the top).</summary>

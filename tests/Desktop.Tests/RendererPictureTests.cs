@@ -41,6 +41,23 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
+    public void FromRenderQueue2500ThingsBehindShowThroughAHalfClearSurface()
+    {
+        // Opaque surfaces draw near to far and write depth, so the green box behind the red one is hidden;
+        // transparent ones draw far to near without depth writes, so the green shows through the red.
+        foreach ((int queue, bool seeThrough) in new[] { (2499, false), (2500, true) })
+        {
+            using var f = new RenderFixture();
+            RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+            RenderFixture.Object(Box(2f), Unlit(new EColor(1f, 0f, 0f, 0.5f)), new EVector3(0f, 0f, 5f)).GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue = queue;
+            RenderFixture.Object(Box(6f), Unlit(new EColor(0f, 1f, 0f, 0.5f)), new EVector3(0f, 0f, 12f)).GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue = queue;
+            Color centre = f.Frame()[RenderFixture.Height / 2, RenderFixture.Width / 2];
+            Assert.True(centre.R > 100, $"queue {queue}: {centre} should show the red box");
+            Assert.True(seeThrough ? centre.G > 40 : centre.G < 10, $"queue {queue}: {centre} should {(seeThrough ? "" : "not ")}show the green box behind");
+        }
+    }
+
+    [DisplayFact]
     public void FogTintsAFarObjectButNotANearOne()
     {
         using var f = new RenderFixture();
@@ -258,21 +275,17 @@ public sealed class RendererPictureTests
     {
         using var f = new RenderFixture();
         RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
-        try
+        foreach (bool visible in new[] { true, false })
         {
-            foreach (bool visible in new[] { true, false })
-            {
-                DebugLines.visible = visible;
-                DebugLines.Line(new EVector3(-5f, 0f, 10f), new EVector3(5f, 0f, 10f), EColor.yellow);
-                var px = f.Frame();
-                bool drawn = false;
-                for (int y = RenderFixture.Height / 2 - 2; y <= RenderFixture.Height / 2 + 2; y++)
-                    drawn |= px[y, RenderFixture.Width / 2].R > 200;
-                Assert.Equal(visible, drawn);
-                Assert.Empty(DebugLines.lines);
-            }
+            DebugLines.visible = visible;
+            DebugLines.Line(new EVector3(-5f, 0f, 10f), new EVector3(5f, 0f, 10f), EColor.yellow);
+            var px = f.Frame();
+            bool drawn = false;
+            for (int y = RenderFixture.Height / 2 - 2; y <= RenderFixture.Height / 2 + 2; y++)
+                drawn |= px[y, RenderFixture.Width / 2].R > 200;
+            Assert.Equal(visible, drawn);
+            Assert.Empty(DebugLines.lines);
         }
-        finally { DebugLines.visible = false; }
     }
 
     [DisplayFact]

@@ -1,2 +1,3 @@
-// The engine keeps one world per process (like a running game), so tests in one assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each host's world belongs to the thread that made it, so test classes run in parallel; the log stays one
+// per process, so tests that read it match their own lines rather than count all of them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,5 +1,5 @@
-using Redline.Engine.Hosting;
 using Redline.Game.Environment;
+using Redline.Game.Flow;
 
 namespace Redline.Content.Environment;
 
@@ -7,8 +7,8 @@ namespace Redline.Content.Environment;
 public static class WeatherLaunchOption
 {
     /// <summary>Sets <see cref="Weather.selectedWeather"/> from the command line, when it names one.</summary>
-    public static void Apply()
+    public static void Apply(GameOptions options)
     {
-        if (LaunchOptions.current.weather is int w) Weather.selectedWeather = w;
+        if (options.weather is int w) Weather.selectedWeather = w;
     }
 }

@@ -1,28 +1,30 @@
 using Redline.Content.Meshes;
+using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 
 namespace Redline.Content.Scenes;
 
-/// <summary>A unit box and a wheel for test scenes, scaled by their transforms.</summary>
+/// <summary>A unit box and a wheel for test scenes, scaled by their transforms; made once per world.</summary>
 internal static class BoxMeshes
 {
-    private static Mesh? _box;
-    private static Mesh? _wheel;
+    private static Cache cache => RunningWorld.services.Get<Cache>();
 
     /// <summary>A 1 m cube centred on the origin.</summary>
-    public static Mesh Box()
-    {
-        if (_box is not null) return _box;
-        var b = new MeshBuilder();
-        b.Box(Vector3.zero, Vector3.one, Color.white);
-        return _box = b.ToMesh("Box");
-    }
+    public static Mesh Box() => cache.box ??= MakeBox();
 
     /// <summary>A wheel: a 12-sided cylinder of diameter 1 and width 1 about the x axis.</summary>
-    public static Mesh Wheel()
+    public static Mesh Wheel() => cache.wheel ??= MakeWheel();
+
+    private static Mesh MakeBox()
     {
-        if (_wheel is not null) return _wheel;
+        var b = new MeshBuilder();
+        b.Box(Vector3.zero, Vector3.one, Color.white);
+        return b.ToMesh("Box");
+    }
+
+    private static Mesh MakeWheel()
+    {
         const int sides = 12;
         var v = new List<Vector3>();
         var tri = new List<int>();
@@ -48,6 +50,12 @@ internal static class BoxMeshes
         m.SetVertices(v);
         m.SetTriangles(tri, 0);
         m.RecalculateNormals();
-        return _wheel = m;
+        return m;
+    }
+
+    private sealed class Cache
+    {
+        public Mesh? box;
+        public Mesh? wheel;
     }
 }

@@ -62,9 +62,12 @@ internal static class DemoOverlay
         src.maxDistance = 40f;
     }
 
-    public static void Hud()
+    /// <summary>The widgets, wired to the demo's controls: fog, weather (lighting <paramref name="sun"/>) and the ring's slider.</summary>
+    public static void Hud(Light sun)
     {
         var canvasObject = new GameObject("Canvas");
+        DemoControls controls = canvasObject.AddComponent<DemoControls>();
+        controls.sun = sun;
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
         Transform root = canvasObject.transform;
@@ -77,8 +80,8 @@ internal static class DemoOverlay
         ring.sprite = Ring();
         ring.color = new Color(1f, 0.45f, 0.1f, 1f);
         ring.fillMethod = UiFillMethod.Radial360;
-        ring.fillAmount = 0.7f;
-        Label(root, "70%", new Vector2(1780f, 140f), new Vector2(160f, 60f), 34f, true, TextAnchor.MiddleCenter);
+        controls.ring = ring;
+        controls.ringLabel = Label(root, "", new Vector2(1780f, 140f), new Vector2(160f, 60f), 34f, true, TextAnchor.MiddleCenter);
 
         GameObject buttonObject = Box(root, "Button", new Vector2(170f, 960f), new Vector2(260f, 56f));
         buttonObject.AddComponent<Image>().color = new Color(0.85f, 0.2f, 0.15f, 1f);
@@ -93,6 +96,7 @@ internal static class DemoOverlay
         Toggle toggle = toggleObject.AddComponent<Toggle>();
         toggle.graphic = checkImage;
         toggle.isOn = true;
+        toggle.onValueChanged.AddListener(controls.setFog);
         Label(root, "Fog", new Vector2(200f, 890f), new Vector2(200f, 40f), 24f, false, TextAnchor.MiddleLeft);
 
         GameObject sliderObject = Box(root, "Slider", new Vector2(170f, 820f), new Vector2(260f, 16f));
@@ -104,15 +108,17 @@ internal static class DemoOverlay
         Slider slider = sliderObject.AddComponent<Slider>();
         slider.fillRect = RectTransform.Of(fill);
         slider.handleRect = RectTransform.Of(handle);
-        slider.value = 0.6f;
+        slider.onValueChanged.AddListener(controls.setProgress);
+        slider.value = 0.7f;
+        controls.setProgress(slider.value);
 
         GameObject dropObject = Box(root, "Dropdown", new Vector2(170f, 750f), new Vector2(260f, 50f));
         dropObject.AddComponent<Image>().color = new Color(0.18f, 0.18f, 0.2f, 1f);
         Text caption = Label(dropObject.transform, "", Vector2.zero, new Vector2(240f, 50f), 24f, false, TextAnchor.MiddleLeft, centred: true);
         Dropdown drop = dropObject.AddComponent<Dropdown>();
         drop.captionText = caption;
-        drop.AddOptions(new[] { "Clear day", "Overcast", "Sunset", "Night" });
-        drop.value = 2;
+        drop.AddOptions(DemoControls.Weathers.Select(w => w.name));
+        drop.onValueChanged.AddListener(controls.setWeather);
         drop.RefreshShownValue();
     }
 

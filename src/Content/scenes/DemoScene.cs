@@ -14,19 +14,12 @@ namespace Redline.Content.Scenes;
 /// </summary>
 internal static class DemoScene
 {
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(SceneContext context)
     {
-        SceneStage.Atmosphere(new SkyLook(
-            skyTint: new Color(0.22f, 0.36f, 0.62f, 1f),
-            horizon: new Color(0.55f, 0.56f, 0.62f, 1f),
-            groundTint: new Color(0.25f, 0.24f, 0.24f, 1f),
-            ambientSky: new Color(0.36f, 0.40f, 0.50f, 1f),
-            ambientEquator: new Color(0.30f, 0.30f, 0.32f, 1f),
-            ambientGround: new Color(0.12f, 0.11f, 0.10f, 1f),
-            fogStart: 25f,
-            fogEnd: 140f));
+        var clear = DemoControls.Weathers[0];
+        SceneStage.Atmosphere(clear.sky);
         SceneStage.MainCamera(new Vector3(0f, 3.2f, -11f), new Vector3(0f, 1.2f, 6f), 60f, 400f);
-        SceneStage.Sun(new Vector3(38f, 35f, 0f), new Color(1f, 0.9f, 0.78f, 1f), 0.9f);
+        Light sun = SceneStage.Sun(new Vector3(38f, 35f, 0f), clear.sun, clear.sunIntensity);
         yield return 0.2f;
 
         Add("Ground", Ground(), Lit(new Color(0.42f, 0.42f, 0.44f, 1f), 0f, 0.25f), Vector3.zero);
@@ -60,7 +53,7 @@ internal static class DemoScene
 
         DemoOverlay.Smoke(new Vector3(6.5f, 0.2f, 7f));
         DemoOverlay.Hum(new Vector3(-5.5f, 5f, 6f));
-        DemoOverlay.Hud();
+        DemoOverlay.Hud(sun);
         yield return 1f;
     }
 

@@ -5,7 +5,7 @@ namespace Redline.Content.Scenes;
 /// <summary>A scene with a single empty root, for smoke runs of the loop.</summary>
 internal static class EmptyScene
 {
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(SceneContext context)
     {
         _ = new GameObject("Root");
         yield return 1f;

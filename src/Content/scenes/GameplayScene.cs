@@ -22,7 +22,7 @@ internal static class GameplayScene
 {
     public const int MapCount = 2;
 
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(SceneContext context)
     {
         SceneStage.Atmosphere(new SkyLook(
             skyTint: new Color(0.25f, 0.45f, 0.78f, 1f),
@@ -75,7 +75,7 @@ internal static class GameplayScene
         yield return 0.9f;
 
         RunLaunch.Apply(gm, managers);
-        SceneReport.contributor = r => Report(r, gm);
+        context.services.Get<SceneReport>().contributor = r => Report(r, gm);
         yield return 1f;
     }
 

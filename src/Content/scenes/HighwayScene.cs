@@ -30,14 +30,15 @@ internal static class HighwayScene
     /// <summary>Time of day of each weather preset, 0 "CLOUDY" to 9 "DAY".</summary>
     private static readonly int[] PresetTimeOfDay = { 1, 4, 4, 1, 2, 4, 4, 2, 3, 0 };
 
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(SceneContext context)
     {
-        LaunchOptions o = LaunchOptions.current;
+        GameOptions o = context.services.Get<GameOptions>();
+        int? launchSeed = context.options.seed;
         int map = o.map is >= 0 and < HighwayMaps.Count ? o.map.Value : 0;
         if (o.map is not null && o.map != map) Log.Write($"highway: there is no map {o.map}; showing map 0");
         int mode = o.mode is >= 0 and <= 2 ? o.mode.Value : 1;
         int timeOfDay = PresetTimeOfDay[o.weather is >= 0 and <= 9 ? o.weather.Value : 0];
-        int seed = o.seed ?? 1;
+        int seed = launchSeed ?? 1;
         Random.InitState(seed);
         Log.Write("SEED: " + seed.ToString(CultureInfo.InvariantCulture));
         GameManager.selectedMap = map;
@@ -95,7 +96,7 @@ internal static class HighwayScene
         watch.generator = generator;
         watch.car = car.transform;
 
-        SceneReport.contributor = r =>
+        context.services.Get<SceneReport>().contributor = r =>
         {
             r["mode"] = mode;
             r["map"] = map;

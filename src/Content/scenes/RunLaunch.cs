@@ -20,12 +20,11 @@ public static class RunLaunch
     private static bool _applied;
     private static bool _launchRun;
 
-    private static LaunchOptions options => LaunchOptions.current;
 
     /// <summary>What is wrong with the run options of `--scene gameplay`, in one line, or null when they can be played.</summary>
-    public static string? Problem(LaunchOptions o)
+    public static string? Problem(LaunchOptions launch, GameOptions o)
     {
-        if (o.scene != "gameplay") return null;
+        if (launch.scene != "gameplay") return null;
         if (o.mode is int mode && Array.IndexOf(PlayableModes, mode) < 0)
             return $"--mode {mode} cannot be played yet; choose 0 (free drive), 1 (traffic run) or 2 (drag race)";
         if (o.map is int map && map >= GameplayScene.MapCount)
@@ -44,14 +43,15 @@ public static class RunLaunch
     /// </summary>
     internal static void Apply(GameManager gm, GameObject managers)
     {
-        LaunchOptions o = options;
+        LaunchOptions launch = RunningWorld.services.Get<LaunchOptions>();
+        GameOptions o = GameOptions.current;
         if (o.autodrive)
         {
             var bot = managers.AddComponent<HighwayAutodrive>();
             bot.gameManager = gm;
             bot.lanes = StandInHighway.PlayerLanes;
         }
-        if (o.scene != "gameplay") return;
+        if (launch.scene != "gameplay") return;
         if (!_applied)
         {
             _applied = true;
@@ -63,7 +63,7 @@ public static class RunLaunch
         }
         if (!_launchRun) return;
         if (o.car is int id) gm.carIDOverride = id;
-        gm.seedOverride = o.seed;
+        gm.seedOverride = launch.seed;
     }
 
     /// <summary>The garage hands the choices back to the player.</summary>

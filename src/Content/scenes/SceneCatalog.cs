@@ -35,16 +35,18 @@ public static class SceneCatalog
         host.RegisterScene(GameManager.GameplayScene, "gameplay", Reported(GameplayScene.Build));
         host.RegisterScene(GameManager.LoadingScene, "loading", Reported(LoadingScene.Build));
         for (int i = 0; i < Named.Length; i++) host.RegisterScene(FirstNamedIndex + i, Named[i].name, Reported(Named[i].builder));
-        host.reportContributors.Add(SceneReport.Contribute);
+        WorldServices services = host.services;
+        host.reportContributors.Add(GameReport.Declare);
+        host.reportContributors.Add(r => services.Get<SceneReport>().Contribute(r));
         // The command line's weather is the one the game starts with; the garage changes it later.
-        WeatherLaunchOption.Apply();
+        WeatherLaunchOption.Apply(services.Get<GameOptions>());
     }
 
     /// <summary>A scene build that starts with no report keys of an earlier scene.</summary>
-    private static SceneBuilder Reported(SceneBuilder builder) => scene =>
+    private static SceneBuilder Reported(SceneBuilder builder) => context =>
     {
-        SceneReport.contributor = null;
-        return builder(scene);
+        context.services.Get<SceneReport>().contributor = null;
+        return builder(context);
     };
 
     /// <summary>The scene a plain launch starts in: the garage, build index 0.</summary>

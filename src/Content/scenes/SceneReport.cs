@@ -3,12 +3,13 @@ using Redline.Engine.Hosting;
 namespace Redline.Content.Scenes;
 
 /// <summary>
-/// Lets the scene being run add its keys to the run report: a scene sets <see cref="contributor"/> while
-/// it builds; the catalogue clears it before every scene build and hands <see cref="Contribute"/> to the host.
+/// Lets the scene being run add its keys to the run report, as a service of the world: a scene sets
+/// <see cref="contributor"/> while it builds; the catalogue clears it before every scene build and hands
+/// <see cref="Contribute"/> to the host.
 /// </summary>
-public static class SceneReport
+public sealed class SceneReport
 {
-    public static Action<RunReport>? contributor { get; set; }
+    public Action<RunReport>? contributor { get; set; }
 
-    public static void Contribute(RunReport report) => contributor?.Invoke(report);
+    public void Contribute(RunReport report) => contributor?.Invoke(report);
 }

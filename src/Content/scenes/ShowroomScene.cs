@@ -1,10 +1,10 @@
 using Redline.Content.Cars;
 using Redline.Content.Meshes;
 using Redline.Engine.Core;
-using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 using Redline.Game.Environment;
+using Redline.Game.Flow;
 
 namespace Redline.Content.Scenes;
 
@@ -18,7 +18,7 @@ internal static class ShowroomScene
 {
     private const float Yaw = 38f;
 
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(SceneContext context)
     {
         // The controller places the camera and sets the sun's colour for day or night.
         Camera cam = SceneStage.MainCamera(Vector3.zero, Vector3.forward, 40f, 500f);
@@ -61,7 +61,7 @@ internal static class ShowroomScene
         }
 
         var controller = new GameObject("Showroom").AddComponent<ShowroomController>();
-        LaunchOptions options = LaunchOptions.current;
+        GameOptions options = context.services.Get<GameOptions>();
         int? focus = options.car is int n ? n % models.Count : null;
         controller.Setup(cam, sun, cars, columns, lamps, WeatherIsDark(), focus);
         yield return 1f;

@@ -1,18 +1,19 @@
 using Redline.Engine.Audio;
+using Redline.Engine.Core;
 using Redline.Engine.Randomness;
 
 namespace Redline.Content.Scenes;
 
-/// <summary>The test car's skid hiss, synthesised (the engine and squeal come from the sound library).</summary>
+/// <summary>The test car's skid hiss, synthesised once per world (the engine and squeal come from the sound library).</summary>
 internal static class TestCarSounds
 {
     private const int Rate = 22050;
-    private static AudioClip? _skid;
 
     /// <summary>Low-passed noise, rubber or gravel scrubbing over the ground.</summary>
-    public static AudioClip Skid()
+    public static AudioClip Skid() => RunningWorld.services.Get<Cache>().skid ??= MakeSkid();
+
+    private static AudioClip MakeSkid()
     {
-        if (_skid is not null) return _skid;
         var data = new float[Rate];
         var rng = XorShift128.FromSeed(13);
         float y = 0f;
@@ -21,7 +22,7 @@ internal static class TestCarSounds
             y += ((rng.NextFloatInclusive() - 0.5f) - y) * 0.2f;
             data[i] = y * 1.2f;
         }
-        return _skid = Clip("Skid", data);
+        return Clip("Skid", data);
     }
 
     private static AudioClip Clip(string name, float[] data)
@@ -29,5 +30,10 @@ internal static class TestCarSounds
         AudioClip clip = AudioClip.Create(name, data.Length, 1, Rate);
         clip.SetData(data, 0);
         return clip;
+    }
+
+    private sealed class Cache
+    {
+        public AudioClip? skid;
     }
 }

@@ -1,6 +1,6 @@
 using Redline.Engine.Core;
-using Redline.Engine.Input;
 using Redline.Game.Hud;
+using Redline.Game.Platform.Vehicles;
 
 namespace Redline.Content.Scenes;
 
@@ -11,6 +11,6 @@ internal sealed class TestTrackKeys : Behaviour
 
     protected override void Update()
     {
-        if (rig.Exists() && Engine.Input.Input.actions.WasPressed(DrivingAction.Camera)) rig!.cameraSelector();
+        if (rig.Exists() && DrivingControls.current.WasPressed(DrivingAction.Camera)) rig!.cameraSelector();
     }
 }

@@ -1,12 +1,12 @@
 using Redline.Content.Cars;
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
-using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Engine.UI;
 using Redline.Game.Car;
+using Redline.Game.Flow;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
@@ -32,8 +32,9 @@ internal static class TestTrackScene
     /// <summary>The bot's lap: up the straight, round past the marked bend on its outside, back down the east side.</summary>
     public static StadiumCourse BotCourse() => new() { westX = 0f, southZ = -50f, northZ = 1800f, radius = 185f };
 
-    public static IEnumerable<float> Build(Scene scene)
+    public static IEnumerable<float> Build(SceneContext context)
     {
+        GameOptions options = context.services.Get<GameOptions>();
         BuildGround();
         yield return 0.3f;
         BuildCones();
@@ -62,11 +63,11 @@ internal static class TestTrackScene
         mainCamera.AddComponent<AudioListener>();
         mainCamera.AddComponent<CameraBrain>();
 
-        GameObject car = PlaceCar(LaunchOptions.current.car);
+        GameObject car = PlaceCar(options.car);
         var controller = car.GetComponent<VehicleController>()!;
         controller.skidMarks = new GameObject("SkidMarks").AddComponent<SkidMarks>();
         sceneManager.activePlayerVehicle = controller;
-        TestTrackSetups.Apply(selector, customizer, controller, LaunchOptions.current.setup ?? 0);
+        TestTrackSetups.Apply(selector, customizer, controller, options.setup ?? 0);
         car.GetComponent<CarManager>()?.Initialize();
         CameraManager rig = car.GetComponentInChildren<CameraManager>(true)!;
         rig.initiate();
@@ -75,7 +76,7 @@ internal static class TestTrackScene
         var readout = managers.AddComponent<VehicleDebugReadout>();
         readout.vehicle = controller;
         readout.label = BuildReadoutLabel();
-        if (LaunchOptions.current.autodrive)
+        if (options.autodrive)
         {
             var bot = managers.AddComponent<VehicleAutopilot>();
             bot.vehicle = controller;
@@ -84,7 +85,7 @@ internal static class TestTrackScene
         var catcher = managers.AddComponent<FallCatcher>();
         catcher.body = car.GetComponent<Rigidbody>();
         catcher.startPosition = CarStart;
-        SceneReport.contributor = r =>
+        context.services.Get<SceneReport>().contributor = r =>
         {
             if (!controller.Exists()) return;
             Vector3 p = controller.transform.position;

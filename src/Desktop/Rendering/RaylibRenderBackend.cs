@@ -60,7 +60,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     public void Render()
     {
         int frame = Time.frameCount;
-        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        int w = Screen.width, h = Screen.height;
         _scene.BeginFrame(frame);
         Raylib.BeginDrawing();
         try

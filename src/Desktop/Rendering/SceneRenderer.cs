@@ -183,9 +183,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         (int vx, int vyTop, int vw, int vh) = PixelRect(cam, width, height);
         bool partial = vw != width || vh != height;
-        cam.pixelWidth = vw;
-        cam.pixelHeight = vh;
-        cam.aspect = vw / (float)vh;
         Vector3 camPos = cam.transform.position;
         Engine.Mathematics.Quaternion rot = cam.transform.rotation;
         Vector3 fwd = rot * Engine.Mathematics.Vector3.forward, up = rot * Engine.Mathematics.Vector3.up, right = rot * Engine.Mathematics.Vector3.right;
@@ -244,15 +241,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The camera rect in pixels of the target, top-left origin: x, y, width, height (each at least 1).</summary>
-    public static (int x, int yTop, int w, int h) PixelRect(ECamera cam, int width, int height)
-    {
-        Engine.Mathematics.Rect r = cam.rect;
-        float x0 = Math.Clamp(r.x, 0f, 1f), x1 = Math.Clamp(r.x + r.width, 0f, 1f);
-        float y0 = Math.Clamp(r.y, 0f, 1f), y1 = Math.Clamp(r.y + r.height, 0f, 1f);
-        int px = (int)MathF.Round(x0 * width), pw = Math.Max(1, (int)MathF.Round(x1 * width) - px);
-        int pyBottom = (int)MathF.Round(y0 * height), ph = Math.Max(1, (int)MathF.Round(y1 * height) - pyBottom);
-        return (Math.Min(px, width - 1), Math.Max(0, height - pyBottom - ph), pw, ph);
-    }
+    public static (int x, int yTop, int w, int h) PixelRect(ECamera cam, int width, int height) => cam.PixelRectIn(width, height);
 
     /// <summary>Frees GPU meshes whose source is gone or unused for a while.</summary>
     public void Sweep()

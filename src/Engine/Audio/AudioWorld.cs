@@ -10,32 +10,26 @@ namespace Redline.Engine.Audio;
 /// </summary>
 internal sealed class AudioWorld
 {
-    // Serials stay unique across worlds so that the mixer never mistakes a new voice for an old one.
-    private static long _serial;
-
     public readonly Runtime runtime;
+    public readonly SoftwareMixer mixer = new(48000, 128);
     public float volume = 1f;
     public bool pause;
 
-    private readonly SoftwareMixer _mixer;
+    private long _serial;
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = new();
     private readonly Stack<int> _freeSlots;
     private bool _warnedFull;
 
-    public AudioWorld(Runtime runtime, SoftwareMixer mixer)
+    public AudioWorld(Runtime runtime)
     {
         this.runtime = runtime;
-        _mixer = mixer;
         _freeSlots = new Stack<int>(mixer.capacity);
         for (int i = mixer.capacity - 1; i >= 0; i--) _freeSlots.Push(i);
-        // Whatever an earlier world left sounding stops now.
-        mixer.BeginWrite();
-        mixer.Publish(AudioReverbPreset.Off);
         runtime.preRenderHooks.Add(Step);
     }
 
-    public int outputRate => _mixer.sampleRate;
+    public int outputRate => mixer.sampleRate;
 
     /// <summary>Sources pause while the listener is paused or the game's time stands still.</summary>
     public bool listenerPaused => pause || Time.timeScale == 0f;
@@ -63,7 +57,7 @@ internal sealed class AudioWorld
         if (!_warnedFull)
         {
             _warnedFull = true;
-            Log.Write($"all {_mixer.capacity} audio voices are busy: new sounds are dropped until one ends");
+            Log.Write($"all {mixer.capacity} audio voices are busy: new sounds are dropped until one ends");
         }
         return -1;
     }
@@ -84,13 +78,13 @@ internal sealed class AudioWorld
             : new Ear(listener.transform.position, Quaternion.Inverse(listener.transform.rotation));
         AudioReverbFilter? filter = listener?.GetComponent<AudioReverbFilter>();
         AudioReverbPreset reverb = filter is not null && filter.enabled ? filter.reverbPreset : AudioReverbPreset.Off;
-        Span<VoiceParams> table = _mixer.BeginWrite();
+        Span<VoiceParams> table = mixer.BeginWrite();
         for (int i = 0; i < _sources.Count; i++)
         {
             try { _sources[i].Step(this, dt, ear, table); }
             catch (Exception e) { runtime.ReportFault(e, $"audio source on '{_sources[i].gameObject.name}'"); }
         }
-        _mixer.Publish(reverb);
+        mixer.Publish(reverb);
     }
 }
 

@@ -6,8 +6,10 @@ namespace Redline.Engine.Core;
 /// Runs coroutines: after Update each frame (next frame, seconds, conditions), after each fixed step,
 /// and at the end of the frame. A coroutine ends with its component or when its object goes inactive.
 /// </summary>
-internal sealed class CoroutineScheduler
+internal sealed class CoroutineScheduler(Runtime world)
 {
+    private readonly Runtime _world = world;
+    private readonly WorldClock _clock = world.clock;
     private readonly List<Coroutine> _running = new();
     private readonly List<Coroutine> _snapshot = new();
 
@@ -69,7 +71,7 @@ internal sealed class CoroutineScheduler
 
     private static bool OwnerAlive(Coroutine co) => !co.owner.isDestroyed && co.owner.gameObject.activeInHierarchy;
 
-    private static bool IsReady(Coroutine co, Coroutine.WaitKind phase)
+    private bool IsReady(Coroutine co, Coroutine.WaitKind phase)
     {
         switch (co.wait)
         {
@@ -81,9 +83,9 @@ internal sealed class CoroutineScheduler
         if (phase != Coroutine.WaitKind.NextFrame) return false;
         return co.wait switch
         {
-            Coroutine.WaitKind.NextFrame => Time.frameCount >= co.waitFrame,
-            Coroutine.WaitKind.ScaledSeconds => Time.gameTime >= co.waitUntilTime,
-            Coroutine.WaitKind.RealSeconds => Time.unscaledGameTime >= co.waitUntilTime,
+            Coroutine.WaitKind.NextFrame => _clock.frameCount >= co.waitFrame,
+            Coroutine.WaitKind.ScaledSeconds => _clock.gameTime >= co.waitUntilTime,
+            Coroutine.WaitKind.RealSeconds => _clock.unscaledGameTime >= co.waitUntilTime,
             Coroutine.WaitKind.Until => Evaluate((Func<bool>)co.waitTarget!, co) is true,
             Coroutine.WaitKind.While => Evaluate((Func<bool>)co.waitTarget!, co) is false,
             Coroutine.WaitKind.Routine => ((Coroutine)co.waitTarget!).isDone,
@@ -92,12 +94,12 @@ internal sealed class CoroutineScheduler
         };
     }
 
-    private static bool? Evaluate(Func<bool> predicate, Coroutine co)
+    private bool? Evaluate(Func<bool> predicate, Coroutine co)
     {
         try { return predicate(); }
         catch (Exception e)
         {
-            Runtime.Current.ReportFault(e, $"coroutine condition of {co.owner.GetType().Name}");
+            _world.ReportFault(e, $"coroutine condition of {co.owner.GetType().Name}");
             co.isDone = true;
             return null;
         }
@@ -114,7 +116,7 @@ internal sealed class CoroutineScheduler
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Runtime.Current.ReportFault(e, $"coroutine of {co.owner.GetType().Name}");
+                _world.ReportFault(e, $"coroutine of {co.owner.GetType().Name}");
                 co.isDone = true;
                 return;
             }
@@ -130,22 +132,22 @@ internal sealed class CoroutineScheduler
     }
 
     /// <summary>Records what the coroutine waits for; false when it should go on at once (a nested routine).</summary>
-    private static bool SetWait(Coroutine co, object? yielded)
+    private bool SetWait(Coroutine co, object? yielded)
     {
         co.waitTarget = null;
         switch (yielded)
         {
             case null:
                 co.wait = Coroutine.WaitKind.NextFrame;
-                co.waitFrame = Time.frameCount + 1;
+                co.waitFrame = _clock.frameCount + 1;
                 return true;
             case WaitForSeconds w:
                 co.wait = Coroutine.WaitKind.ScaledSeconds;
-                co.waitUntilTime = Time.gameTime + w.seconds;
+                co.waitUntilTime = _clock.gameTime + w.seconds;
                 return true;
             case WaitForSecondsRealtime w:
                 co.wait = Coroutine.WaitKind.RealSeconds;
-                co.waitUntilTime = Time.unscaledGameTime + w.seconds;
+                co.waitUntilTime = _clock.unscaledGameTime + w.seconds;
                 return true;
             case WaitForEndOfFrame:
                 co.wait = Coroutine.WaitKind.EndOfFrame;
@@ -174,7 +176,7 @@ internal sealed class CoroutineScheduler
                 return false;
             default:
                 co.wait = Coroutine.WaitKind.NextFrame;
-                co.waitFrame = Time.frameCount + 1;
+                co.waitFrame = _clock.frameCount + 1;
                 return true;
         }
     }

@@ -6,12 +6,7 @@ internal sealed partial class Runtime
     public void RunFrame(float realDelta, Action? poll, Action? render)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
-        Time.frameCount++;
-        Time.unscaledFrameDelta = realDelta;
-        Time.unscaledGameTime += realDelta;
-        float scaled = MathF.Min(realDelta, Time.maximumDeltaTime) * Time.timeScale;
-        Time.frameDelta = scaled;
-        Time.gameTime += scaled;
+        float scaled = clock.BeginFrame(realDelta);
 
         poll?.Invoke();
         RunPendingStarts();
@@ -23,6 +18,8 @@ internal sealed partial class Runtime
         scenes.StepAsync();
         coroutines.RunFrame();
         _lateUpdaters.Invoke(this, static c => c.LateUpdate(), "LateUpdate");
+        // The picture and the end-of-frame routines see this frame's destroyed objects gone.
+        ProcessDestroyQueue();
         for (int i = 0; i < preRenderHooks.Count; i++)
         {
             try { preRenderHooks[i](); }
@@ -36,6 +33,7 @@ internal sealed partial class Runtime
         }
 
         coroutines.RunEndOfFrame();
+        // Again for what the end-of-frame routines destroyed.
         ProcessDestroyQueue();
         scenes.SwitchIfRequested();
         CompactLists();
@@ -48,7 +46,7 @@ internal sealed partial class Runtime
 
     private void RunFixedSteps(float scaled)
     {
-        float step = Time.fixedDeltaTime;
+        float step = clock.fixedDeltaTime;
         int steps = 0;
         if (step > 0f && scaled > 0f)
         {
@@ -58,8 +56,8 @@ internal sealed partial class Runtime
             {
                 _fixedAccumulator -= step;
                 steps++;
-                Time.inFixedStep = true;
-                Time.fixedGameTime += step;
+                clock.inFixedStep = true;
+                clock.fixedGameTime += step;
                 try
                 {
                     _fixedUpdaters.Invoke(this, static c => c.FixedUpdate(), "FixedUpdate");
@@ -70,7 +68,7 @@ internal sealed partial class Runtime
                     }
                     coroutines.RunAfterFixedStep();
                 }
-                finally { Time.inFixedStep = false; }
+                finally { clock.inFixedStep = false; }
             }
             if (steps == Time.maximumFixedStepsPerFrame && _fixedAccumulator >= step) _fixedAccumulator = 0;
         }

@@ -79,7 +79,7 @@ internal sealed partial class Runtime
         _destroyQueue.Add(obj);
     }
 
-    public void DestroyLater(EngineObject obj, float delay) => _delayedDestroy.Add((obj, Time.gameTime + delay));
+    public void DestroyLater(EngineObject obj, float delay) => _delayedDestroy.Add((obj, clock.gameTime + delay));
 
     private static void MarkDestroyed(EngineObject obj)
     {
@@ -151,7 +151,7 @@ internal sealed partial class Runtime
             {
                 var (target, time) = _delayedDestroy[i];
                 if (target.isDestroyed) { _delayedDestroy.RemoveAt(i); continue; }
-                if (Time.gameTime < time) continue;
+                if (clock.gameTime < time) continue;
                 _delayedDestroy.RemoveAt(i);
                 Destroy(target);
             }

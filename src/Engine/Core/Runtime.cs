@@ -1,3 +1,5 @@
+using Redline.Engine.Input;
+
 namespace Redline.Engine.Core;
 
 /// <summary>
@@ -5,22 +7,29 @@ namespace Redline.Engine.Core;
 /// destroy queue. <see cref="Hosting.GameHost"/> drives <see cref="RunFrame"/>; the order of one frame is:
 /// input → pending Starts → fixed steps (FixedUpdate, physics hooks, contact callbacks, fixed-step
 /// coroutines; at most 8) → pending Starts → Update → background scene building → coroutines → LateUpdate
-/// → pre-render hooks (UI layout, audio) → render → end-of-frame coroutines → destroyed objects removed →
-/// scene switch → end-of-frame hooks.
+/// → destroyed objects removed → pre-render hooks (UI layout, audio) → render → end-of-frame coroutines →
+/// objects destroyed by those removed → scene switch → end-of-frame hooks.
 /// </summary>
 internal sealed partial class Runtime
 {
-    private static Runtime _current = new();
+    // Each thread has its own world: the one its last host made, else one of its own, so worlds in parallel
+    // tests never meet and a helper thread (the sound device's, a content warm-up task) touches no game's world.
+    [ThreadStatic] private static Runtime? _current;
 
-    /// <summary>The runtime that static engine calls (Find, Destroy, SceneManager…) act on.</summary>
+    /// <summary>The runtime that static engine calls (Find, Destroy, SceneManager, Time…) act on.</summary>
     public static Runtime Current
     {
-        get => _current;
+        get => _current ??= new Runtime();
         set => _current = value;
     }
 
+    public readonly WorldClock clock = new();
+    public readonly WorldServices services;
     public readonly SceneRegistry scenes;
-    public readonly CoroutineScheduler coroutines = new();
+    public readonly CoroutineScheduler coroutines;
+
+    /// <summary>This frame's input, filled by the host before anything else runs.</summary>
+    public InputState input = new();
     public readonly Scene keptScene = new(-1, "DontDestroyOnLoad") { isActivated = true };
 
     private readonly List<GameObject?> _objects = new();
@@ -44,7 +53,9 @@ internal sealed partial class Runtime
 
     public Runtime()
     {
+        services = new WorldServices(this);
         scenes = new SceneRegistry(this);
+        coroutines = new CoroutineScheduler(this);
     }
 
     public int faults { get; private set; }

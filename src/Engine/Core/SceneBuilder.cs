@@ -5,4 +5,4 @@ namespace Redline.Engine.Core;
 /// load runs one piece per frame, a direct load runs them all at once. Lifecycle calls wait until the
 /// scene is switched to.
 /// </summary>
-public delegate IEnumerable<float> SceneBuilder(Scene scene);
+public delegate IEnumerable<float> SceneBuilder(SceneContext context);

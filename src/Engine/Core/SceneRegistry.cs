@@ -62,7 +62,7 @@ internal sealed class SceneRegistry
             return op;
         }
         var scene = new Scene(buildIndex, entry.name);
-        _async = new AsyncLoad(op, scene, entry.builder(scene).GetEnumerator());
+        _async = new AsyncLoad(op, scene, entry.builder(ContextFor(scene)).GetEnumerator());
         return op;
     }
 
@@ -126,7 +126,7 @@ internal sealed class SceneRegistry
             underConstruction = scene;
             try
             {
-                foreach (float _ in builder(scene)) { }
+                foreach (float _ in builder(ContextFor(scene))) { }
             }
             catch (Exception e) { _runtime.ReportFault(e, $"building scene {scene.name}"); }
             finally { underConstruction = null; }
@@ -134,6 +134,8 @@ internal sealed class SceneRegistry
         active = scene;
         _runtime.ActivateScene(scene);
     }
+
+    private SceneContext ContextFor(Scene scene) => new(scene, _runtime.services);
 
     private sealed class AsyncLoad(AsyncOperation op, Scene scene, IEnumerator<float> building)
     {

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Redline.Engine.Core;
 using Redline.Engine.Input;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 
 namespace Redline.Engine.Hosting;
@@ -30,9 +32,7 @@ public sealed class GameHost : IDisposable
         // Before anything global changes: a second game on one folder must leave the first one's world alone.
         if (_options.paths is not null) _folderLock = DataFolderLock.Acquire(_options.paths);
         Runtime.Current = _runtime;
-        Time.Reset();
-        Application.quitRequested = false;
-        Engine.Input.Input.state = _input;
+        _runtime.input = _input;
         Log.toConsole = _options.logToConsole;
         DataPaths? paths = _options.paths;
         if (paths is not null)
@@ -42,8 +42,9 @@ public sealed class GameHost : IDisposable
         }
         _prefs = paths is null ? new KeyValueFile() : new KeyValueFile(paths.prefsFile);
         _save = paths is null ? new KeyValueFile() : new KeyValueFile(paths.saveFile);
-        PrefsStore.file = _prefs;
-        SaveStore.file = _save;
+        StoreFiles stores = _runtime.services.Get<StoreFiles>();
+        stores.prefs = _prefs;
+        stores.save = _save;
         _runtime.endOfFrameHooks.Add(FlushStoresAtFrameEnd);
         _lastTicks = _clock.ElapsedTicks;
         _poll = Poll;
@@ -55,16 +56,23 @@ public sealed class GameHost : IDisposable
 
     private void Poll()
     {
+        Screen.Set(screenSource());
         _input.BeginFrame();
-        (input ?? _options.input)?.Poll(_input, Time.frameCount);
+        (input ?? _options.input)?.Poll(_input, _runtime.clock.frameCount);
     }
 
     public IRenderBackend render { get; set; } = new NullRenderBackend();
+
+    /// <summary>Where the host reads the window's size in pixels at the start of every frame (fixed 1280×720 headless).</summary>
+    public Func<Vector2> screenSource { get; set; } = static () => new Vector2(1280f, 720f);
     public IAudioOutput audio { get; set; } = new NullAudioOutput();
     public InputState inputState => _input;
+
+    /// <summary>The services of this host's world: the launch options, the game's own services, the engine's world state.</summary>
+    public WorldServices services => _runtime.services;
     public IInputSource? input { get; set; }
 
-    public int frame => Time.frameCount;
+    public int frame => _runtime.clock.frameCount;
     public int faults => _runtime.faults;
     public int objectsAlive => _runtime.objectsAlive;
     public int objectsMax => _runtime.objectsMax;
@@ -96,6 +104,16 @@ public sealed class GameHost : IDisposable
     {
         long start = _clock.ElapsedTicks;
         float dt = _options.fixedFrameTime ?? (float)((start - _lastTicks) / (double)Stopwatch.Frequency);
+        return Step(dt, start);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (a stall or a hitch in tests).</summary>
+    internal double Step(float realSeconds) => Step(realSeconds, _clock.ElapsedTicks);
+
+    private double Step(float dt, long start)
+    {
+        // The world stepped is this thread's current one, even when another host was made here since.
+        Runtime.Current = _runtime;
         _lastTicks = start;
         _runtime.RunFrame(dt, _poll, _render);
         try { audio.Update(dt); }
@@ -105,16 +123,18 @@ public sealed class GameHost : IDisposable
         return ms;
     }
 
+    private bool quitRequested => _runtime.services.Get<ApplicationState>().quitRequested;
+
     /// <summary>Runs <paramref name="frames"/> frames, or fewer if the game quits.</summary>
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames && !Application.quitRequested; i++) Step();
+        for (int i = 0; i < frames && !quitRequested; i++) Step();
     }
 
     /// <summary>Runs frames until the condition holds (checked after each frame); false if it never did.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames)
     {
-        for (int i = 0; i < maxFrames && !Application.quitRequested; i++)
+        for (int i = 0; i < maxFrames && !quitRequested; i++)
         {
             Step();
             if (condition()) return true;
@@ -130,8 +150,8 @@ public sealed class GameHost : IDisposable
     {
         var r = new RunReport
         {
-            ["frames"] = Time.frameCount,
-            ["gameSeconds"] = (double)Time.timeAsDouble,
+            ["frames"] = _runtime.clock.frameCount,
+            ["gameSeconds"] = _runtime.clock.gameTime,
             ["frameMsP50"] = _frameTimes.Percentile(0.50),
             ["frameMsP95"] = _frameTimes.Percentile(0.95),
             ["frameMsP99"] = _frameTimes.Percentile(0.99),

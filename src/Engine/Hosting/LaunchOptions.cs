@@ -4,30 +4,22 @@ using Redline.Engine.Core;
 namespace Redline.Engine.Hosting;
 
 /// <summary>
-/// The command line: redline [--headless] [--data-dir DIR] [--scene garage|gameplay|NAME] [--mode 0..7]
-/// [--map N] [--car ID] [--setup 0|1] [--weather 0..9] [--seed S] [--autodrive] [--frames N]
-/// [--screenshot PNG] [--report PATH|-] [--window WxH] [--fullscreen].
+/// The engine's part of the command line: redline [--headless] [--data-dir DIR] [--scene garage|gameplay|NAME]
+/// [--seed S] [--frames N] [--screenshot PNG] [--report PATH|-] [--window WxH] [--fullscreen]. Options it does
+/// not know, each with the values that follow it, are kept in <see cref="gameArguments"/> for the game to check.
 /// </summary>
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: redline [--headless] [--data-dir DIR] [--scene garage|gameplay|NAME] [--mode 0..7] [--map N] [--car ID] " +
-        "[--setup 0|1] [--weather 0..9] [--seed S] [--autodrive] [--frames N] [--screenshot PNG] [--report PATH|-] " +
-        "[--window WxH] [--fullscreen]";
+        "usage: redline [--headless] [--data-dir DIR] [--scene garage|gameplay|NAME] [--seed S] [--frames N] " +
+        "[--screenshot PNG] [--report PATH|-] [--window WxH] [--fullscreen]";
 
-    /// <summary>The options this process was started with, for the game to read.</summary>
-    public static LaunchOptions current { get; set; } = new();
+    private readonly List<string> _gameArguments = new();
 
     public bool headless { get; private set; }
     public string? dataDir { get; private set; }
     public string? scene { get; private set; }
-    public int? mode { get; private set; }
-    public int? map { get; private set; }
-    public int? car { get; private set; }
-    public int? setup { get; private set; }
-    public int? weather { get; private set; }
     public int? seed { get; private set; }
-    public bool autodrive { get; private set; }
     public int? frames { get; private set; }
     public string? screenshot { get; private set; }
     public string? report { get; private set; }
@@ -36,7 +28,13 @@ public sealed class LaunchOptions
     public bool fullscreen { get; private set; }
     public bool help { get; private set; }
 
-    /// <summary>Parses the arguments; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
+    /// <summary>The options left for the game, in order, each followed by its values.</summary>
+    public IReadOnlyList<string> gameArguments => _gameArguments;
+
+    /// <summary>
+    /// Parses the engine's arguments and sets the others aside for the game; on failure
+    /// <paramref name="error"/> is one line saying what is wrong.
+    /// </summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new LaunchOptions();
@@ -52,7 +50,6 @@ public sealed class LaunchOptions
             switch (a)
             {
                 case "--headless": o.headless = true; break;
-                case "--autodrive": o.autodrive = true; break;
                 case "--fullscreen": o.fullscreen = true; break;
                 case "--help" or "-h": o.help = true; break;
                 case "--data-dir":
@@ -71,13 +68,8 @@ public sealed class LaunchOptions
                     o.report = i + 1 < args.Count && args[i + 1] == "-" ? args[++i] : Next();
                     if (string.IsNullOrWhiteSpace(o.report)) { error = "--report needs a file name or - for standard output"; return null; }
                     break;
-                case "--mode": if (!Int(a, Next(), 0, 7, out int m, out error)) return null; o.mode = m; break;
-                case "--map": if (!Int(a, Next(), 0, 99, out int mp, out error)) return null; o.map = mp; break;
-                case "--car": if (!Int(a, Next(), 0, int.MaxValue, out int c, out error)) return null; o.car = c; break;
-                case "--setup": if (!Int(a, Next(), 0, 1, out int s, out error)) return null; o.setup = s; break;
-                case "--weather": if (!Int(a, Next(), 0, 9, out int w, out error)) return null; o.weather = w; break;
-                case "--seed": if (!Int(a, NextSigned(ref i, args), int.MinValue, int.MaxValue, out int sd, out error)) return null; o.seed = sd; break;
-                case "--frames": if (!Int(a, Next(), 1, int.MaxValue, out int f, out error)) return null; o.frames = f; break;
+                case "--seed": if (!WholeNumber(a, NextSigned(ref i, args), int.MinValue, int.MaxValue, out int sd, out error)) return null; o.seed = sd; break;
+                case "--frames": if (!WholeNumber(a, Next(), 1, int.MaxValue, out int f, out error)) return null; o.frames = f; break;
                 case "--window":
                     string? size = Next();
                     if (!ParseSize(size, out int width, out int height))
@@ -89,8 +81,9 @@ public sealed class LaunchOptions
                     o.windowHeight = height;
                     break;
                 default:
-                    error = $"unknown argument {LineText.Quote(a)} (redline --help lists the options)";
-                    return null;
+                    o._gameArguments.Add(a);
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o._gameArguments.Add(args[++i]);
+                    break;
             }
         }
         if (o.headless && o.screenshot is not null) { error = "--screenshot needs a window; drop --headless"; return null; }
@@ -101,7 +94,8 @@ public sealed class LaunchOptions
     private static string? NextSigned(ref int i, IReadOnlyList<string> args)
         => i + 1 < args.Count ? args[++i] : null;
 
-    private static bool Int(string name, string? text, int min, int max, out int value, out string? error)
+    /// <summary>Reads a whole number in [min, max] for option <paramref name="name"/>; else one line of error.</summary>
+    public static bool WholeNumber(string name, string? text, int min, int max, out int value, out string? error)
     {
         error = null;
         if (text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min && value <= max)

@@ -5,25 +5,22 @@ using System.Text.Json;
 namespace Redline.Engine.Hosting;
 
 /// <summary>
-/// The JSON summary of a run that --report writes. Every key is present; a key that does not apply is
-/// null. The host fills the engine's keys; the game adds its own through contributors.
+/// The JSON summary of a run that --report writes, keys in the order they were first set. The host fills
+/// the engine's keys (<see cref="EngineKeys"/>); the game declares and fills its own through contributors,
+/// null where a key does not apply.
 /// </summary>
 public sealed class RunReport
 {
-    public static readonly string[] Keys =
+    public static readonly string[] EngineKeys =
     {
-        "frames", "gameSeconds", "frameMsP50", "frameMsP95", "frameMsP99", "scene", "mode", "map", "seed",
-        "objectsAlive", "objectsMax", "sectorsAlive", "sectorsMax", "trafficAlive", "trafficMax", "player",
-        "speedKmh", "runMoney", "money", "score", "closeCalls", "endReason", "managedHeapMB", "faults",
+        "frames", "gameSeconds", "frameMsP50", "frameMsP95", "frameMsP99", "scene", "objectsAlive", "objectsMax",
+        "managedHeapMB", "faults",
     };
 
     private readonly Dictionary<string, object?> _values = new(StringComparer.Ordinal);
-    private readonly List<string> _order = new(Keys);
+    private readonly List<string> _order = new();
 
-    public RunReport()
-    {
-        foreach (string k in Keys) _values[k] = null;
-    }
+    public bool Has(string key) => _values.ContainsKey(key);
 
     public object? this[string key]
     {

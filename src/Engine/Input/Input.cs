@@ -1,3 +1,4 @@
+using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 
 namespace Redline.Engine.Input;
@@ -5,7 +6,7 @@ namespace Redline.Engine.Input;
 /// <summary>The current frame's input, for game code.</summary>
 public static class Input
 {
-    internal static InputState state { get; set; } = new();
+    internal static InputState state => Runtime.Current.input;
 
     public static bool GetKey(Key key) => state.GetKey(key);
     public static bool GetKeyDown(Key key) => state.GetKeyDown(key);
@@ -19,7 +20,4 @@ public static class Input
     public static bool GetButtonDown(GamepadButton b) => state.GetButtonDown(b);
     public static float GetAxis(GamepadAxis a) => state.GetAxis(a);
     public static bool gamepadConnected => state.gamepadConnected;
-
-    /// <summary>The named driving actions on top of the devices.</summary>
-    public static InputActions actions { get; } = new();
 }

@@ -1,94 +1,141 @@
+using System.Runtime.CompilerServices;
+using Redline.Engine.Core;
+
 namespace Redline.Engine.Input;
 
 /// <summary>
-/// Driving actions bound to keys and gamepad controls. Defaults: W/↑ throttle, S/↓ brake, A/← and D/→
-/// steer, Space handbrake, E/Q shift up and down, C camera, Escape pause; on a gamepad the right and
-/// left triggers, the left stick, South for the handbrake, the shoulders for shifting, North for the
-/// camera and Start for pause.
+/// The game's actions (an enum <typeparamref name="T"/> it supplies) bound to keys and gamepad buttons, with
+/// the game's defaults (<see cref="BindDefaults"/>). Code can also drive an action itself: <see cref="Press"/>
+/// and <see cref="Release"/> hold it like a key (an on-screen button), <see cref="SetValue"/> gives it a
+/// value in 0..1 for one frame (a joystick or steering widget, set every frame). Like device input, what code
+/// does in one frame is seen by the queries from the next frame on.
 /// </summary>
-public sealed class InputActions
+public abstract class InputActions<T> where T : struct, Enum
 {
-    private readonly List<Key>[] _keys = new List<Key>[(int)DrivingAction.Count];
-    private readonly List<GamepadButton>[] _buttons = new List<GamepadButton>[(int)DrivingAction.Count];
+    private static readonly int Size = CountActions();
+
+    private readonly List<Key>[] _keys = new List<Key>[Size];
+    private readonly List<GamepadButton>[] _buttons = new List<GamepadButton>[Size];
+    private readonly bool[] _held = new bool[Size];
+    private readonly bool[] _heldBefore = new bool[Size];
+    private readonly bool[] _heldNext = new bool[Size];
+    private readonly float[] _value = new float[Size];
+    private readonly float[] _valueNext = new float[Size];
+    private int _frame = -1;
 
     /// <summary>Stick and trigger values below this read as 0.</summary>
     public float deadZone { get; set; } = 0.15f;
 
-    public InputActions()
+    protected InputActions()
     {
-        for (int i = 0; i < _keys.Length; i++) { _keys[i] = new(); _buttons[i] = new(); }
+        for (int i = 0; i < Size; i++) { _keys[i] = new(); _buttons[i] = new(); }
         ResetToDefaults();
     }
+
+    /// <summary>Binds the game's default keys and buttons (called on creation and by <see cref="ResetToDefaults"/>).</summary>
+    protected abstract void BindDefaults();
 
     public void ResetToDefaults()
     {
         foreach (var l in _keys) l.Clear();
         foreach (var l in _buttons) l.Clear();
-        Bind(DrivingAction.Throttle, Key.W, Key.UpArrow);
-        Bind(DrivingAction.Brake, Key.S, Key.DownArrow);
-        Bind(DrivingAction.SteerLeft, Key.A, Key.LeftArrow);
-        Bind(DrivingAction.SteerRight, Key.D, Key.RightArrow);
-        Bind(DrivingAction.Handbrake, Key.Space);
-        Bind(DrivingAction.ShiftUp, Key.E);
-        Bind(DrivingAction.ShiftDown, Key.Q);
-        Bind(DrivingAction.Camera, Key.C);
-        Bind(DrivingAction.Pause, Key.Escape);
-        Bind(DrivingAction.Handbrake, GamepadButton.South);
-        Bind(DrivingAction.ShiftUp, GamepadButton.RightShoulder);
-        Bind(DrivingAction.ShiftDown, GamepadButton.LeftShoulder);
-        Bind(DrivingAction.Camera, GamepadButton.North);
-        Bind(DrivingAction.Pause, GamepadButton.Start);
+        BindDefaults();
     }
 
-    public void Bind(DrivingAction action, params Key[] keys) => _keys[(int)action].AddRange(keys);
-    public void Bind(DrivingAction action, params GamepadButton[] buttons) => _buttons[(int)action].AddRange(buttons);
+    public void Bind(T action, params Key[] keys) => _keys[Index(action)].AddRange(keys);
+    public void Bind(T action, params GamepadButton[] buttons) => _buttons[Index(action)].AddRange(buttons);
 
-    public IReadOnlyList<Key> KeysOf(DrivingAction action) => _keys[(int)action];
+    public IReadOnlyList<Key> KeysOf(T action) => _keys[Index(action)];
+    public IReadOnlyList<GamepadButton> ButtonsOf(T action) => _buttons[Index(action)];
 
-    /// <summary>Held now (any bound key or button).</summary>
-    public bool IsHeld(DrivingAction action)
+    /// <summary>Holds the action from the next frame until <see cref="Release"/> (an on-screen button going down).</summary>
+    public void Press(T action)
     {
-        InputState s = Input.state;
-        foreach (Key k in _keys[(int)action]) if (s.GetKey(k)) return true;
-        foreach (GamepadButton b in _buttons[(int)action]) if (s.GetButton(b)) return true;
+        Roll();
+        _heldNext[Index(action)] = true;
+    }
+
+    public void Release(T action)
+    {
+        Roll();
+        _heldNext[Index(action)] = false;
+    }
+
+    /// <summary>Gives the action a value in 0..1 for the next frame only; widgets that hold a value set it every frame.</summary>
+    public void SetValue(T action, float value)
+    {
+        Roll();
+        _valueNext[Index(action)] = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Held now: a bound key or button, or held by code.</summary>
+    public bool IsHeld(T action)
+    {
+        Roll();
+        int i = Index(action);
+        if (_held[i]) return true;
+        foreach (Key k in _keys[i]) if (Input.GetKey(k)) return true;
+        foreach (GamepadButton b in _buttons[i]) if (Input.GetButton(b)) return true;
         return false;
     }
 
-    /// <summary>Pressed in this frame.</summary>
-    public bool WasPressed(DrivingAction action)
+    /// <summary>Pressed in this frame: a bound key or button went down, or code pressed it.</summary>
+    public bool WasPressed(T action)
     {
-        InputState s = Input.state;
-        foreach (Key k in _keys[(int)action]) if (s.GetKeyDown(k)) return true;
-        foreach (GamepadButton b in _buttons[(int)action]) if (s.GetButtonDown(b)) return true;
+        Roll();
+        int i = Index(action);
+        if (_held[i] && !_heldBefore[i]) return true;
+        foreach (Key k in _keys[i]) if (Input.GetKeyDown(k)) return true;
+        foreach (GamepadButton b in _buttons[i]) if (Input.GetButtonDown(b)) return true;
         return false;
     }
 
-    /// <summary>Throttle in 0..1: a key gives 1, the right trigger its travel.</summary>
-    public float throttle => MathF.Max(IsHeld(DrivingAction.Throttle) ? 1f : 0f, Dead(Input.state.GetAxis(GamepadAxis.RightTrigger)));
-
-    /// <summary>Brake in 0..1: a key gives 1, the left trigger its travel.</summary>
-    public float brake => MathF.Max(IsHeld(DrivingAction.Brake) ? 1f : 0f, Dead(Input.state.GetAxis(GamepadAxis.LeftTrigger)));
-
-    /// <summary>Steering in −1 (left) .. 1 (right): keys, else the left stick.</summary>
-    public float steer
+    /// <summary>The action's strength in 0..1: 1 while held, else the value code gave it for this frame.</summary>
+    public float Value(T action)
     {
-        get
-        {
-            float keys = (IsHeld(DrivingAction.SteerRight) ? 1f : 0f) - (IsHeld(DrivingAction.SteerLeft) ? 1f : 0f);
-            if (keys != 0f) return keys;
-            float stick = Input.state.GetAxis(GamepadAxis.LeftX);
-            if (Input.state.GetButton(GamepadButton.DpadLeft)) stick = -1f;
-            if (Input.state.GetButton(GamepadButton.DpadRight)) stick = 1f;
-            return Dead(stick);
-        }
+        if (IsHeld(action)) return 1f;
+        return _value[Index(action)];
     }
 
-    public bool handbrake => IsHeld(DrivingAction.Handbrake);
-
-    private float Dead(float v)
+    /// <summary>A stick or trigger reading with the dead zone taken out and the rest rescaled to reach ±1.</summary>
+    protected float WithoutDeadZone(float v)
     {
         float a = MathF.Abs(v);
         if (a < deadZone) return 0f;
         return MathF.Sign(v) * (a - deadZone) / (1f - deadZone);
+    }
+
+    // What code did in the last frame becomes this frame's state when the frame's first call comes.
+    private void Roll()
+    {
+        int frame = Time.frameCount;
+        if (frame == _frame) return;
+        _frame = frame;
+        Array.Copy(_held, _heldBefore, Size);
+        Array.Copy(_heldNext, _held, Size);
+        Array.Copy(_valueNext, _value, Size);
+        Array.Clear(_valueNext);
+    }
+
+    private static int Index(T action)
+    {
+        int i = Unsafe.As<T, int>(ref action);
+        if ((uint)i >= (uint)Size) throw new ArgumentOutOfRangeException(nameof(action), $"{action} is not an action of {typeof(T).Name}");
+        return i;
+    }
+
+    private static int CountActions()
+    {
+        if (Enum.GetUnderlyingType(typeof(T)) != typeof(int))
+            throw new InvalidOperationException($"input actions need an int enum; {typeof(T).Name} is not one");
+        int max = -1;
+        foreach (T v in Enum.GetValues<T>())
+        {
+            T copy = v;
+            int i = Unsafe.As<T, int>(ref copy);
+            if (i < 0) throw new InvalidOperationException($"input actions need values from 0; {typeof(T).Name}.{v} is {i}");
+            max = Math.Max(max, i);
+        }
+        return max + 1;
     }
 }

@@ -21,7 +21,6 @@ public sealed class InputState
     public Vector2 pointerPosition { get; set; }
     public float scrollDelta { get; set; }
     public bool gamepadConnected { get; set; }
-    public Vector2 screenSize { get; set; } = new(1280f, 720f);
 
     /// <summary>Starts a new frame: the current state becomes the previous one.</summary>
     public void BeginFrame()

@@ -34,6 +34,21 @@ public struct Bounds : IEquatable<Bounds>
         return a0.x <= b1.x && a1.x >= b0.x && a0.y <= b1.y && a1.y >= b0.y && a0.z <= b1.z && a1.z >= b0.z;
     }
 
+    /// <summary>
+    /// The smallest axis-aligned box around this box carried through <paramref name="m"/> (a local-to-world
+    /// matrix): the one rule for colliders, renderers and particle systems.
+    /// </summary>
+    public readonly Bounds Transformed(Matrix4x4 m)
+    {
+        Vector3 c = m.MultiplyPoint3x4(center), e = extents;
+        Vector3 ax = m.MultiplyVector(new Vector3(e.x, 0f, 0f)), ay = m.MultiplyVector(new Vector3(0f, e.y, 0f)), az = m.MultiplyVector(new Vector3(0f, 0f, e.z));
+        var worldExtents = new Vector3(
+            MathF.Abs(ax.x) + MathF.Abs(ay.x) + MathF.Abs(az.x),
+            MathF.Abs(ax.y) + MathF.Abs(ay.y) + MathF.Abs(az.y),
+            MathF.Abs(ax.z) + MathF.Abs(ay.z) + MathF.Abs(az.z));
+        return new Bounds(c, worldExtents * 2f);
+    }
+
     public readonly bool Equals(Bounds other) => center.Equals(other.center) && extents.Equals(other.extents);
     public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
     public override readonly int GetHashCode() => HashCode.Combine(center, extents);

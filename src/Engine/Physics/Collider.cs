@@ -100,22 +100,7 @@ public abstract class Collider : Component
     /// <summary>True when this collider is a triangle mesh handled outside Jitter's shapes.</summary>
     internal virtual bool IsTriangleMesh => false;
 
-    internal Bounds ComputeWorldBounds()
-    {
-        Bounds local = LocalBounds();
-        Transform t = transform;
-        Vector3 c = t.TransformPoint(local.center);
-        Vector3 e = local.extents;
-        Vector3 s = t.lossyScale;
-        Vector3 ax = t.TransformDirection(new Vector3(e.x * s.x, 0, 0));
-        Vector3 ay = t.TransformDirection(new Vector3(0, e.y * s.y, 0));
-        Vector3 az = t.TransformDirection(new Vector3(0, 0, e.z * s.z));
-        var ext = new Vector3(
-            MathF.Abs(ax.x) + MathF.Abs(ay.x) + MathF.Abs(az.x),
-            MathF.Abs(ax.y) + MathF.Abs(ay.y) + MathF.Abs(az.y),
-            MathF.Abs(ax.z) + MathF.Abs(ay.z) + MathF.Abs(az.z));
-        return new Bounds(c, ext * 2f);
-    }
+    internal Bounds ComputeWorldBounds() => LocalBounds().Transformed(transform.localToWorldMatrix);
 
     /// <summary>Call after any change of size, centre, mesh or trigger flag.</summary>
     internal void ShapeChanged()

@@ -23,8 +23,15 @@ internal sealed class MeshShape : IDynamicTreeProxy, IRayCastable
     public JQuaternion localOrientation = JQuaternion.Identity;
     public JVector position;
     public JMatrix orientation = JMatrix.Identity;
-    /// <summary>Set by the running ray cast (one at a time, main thread), so the tree walk stops at its length.</summary>
-    public static float rayLimit = float.MaxValue;
+    /// <summary>Set by the ray cast running on this thread (a world queries on its own thread), so the tree walk stops at its length.</summary>
+    public static float rayLimit
+    {
+        get => _rayLimit > 0f ? _rayLimit : float.MaxValue;
+        set => _rayLimit = value;
+    }
+
+    // Unset (0) on a thread that never cast a ray: thread-static fields start at zero there.
+    [ThreadStatic] private static float _rayLimit;
     public bool inTree;
 
     public MeshShape(MeshCollider collider, PhysicsActor actor, ulong idBase)

@@ -7,7 +7,20 @@ public static class SeedSource
 {
     private static XorShift128 _state = XorShift128.FromSeed(Mix(Stopwatch.GetTimestamp() ^ Environment.TickCount64 ^ Environment.ProcessId));
 
-    public static int NextSeed() => (int)_state.NextUInt();
+    private static readonly object Gate = new();
+
+    /// <summary>A seed from −2,147,483,648 up to but not including 2,147,483,647, like an integer range of the shared generator.</summary>
+    public static int NextSeed()
+    {
+        uint draw;
+        lock (Gate) draw = _state.NextUInt();
+        return FromDraw(draw);
+    }
+
+    /// <summary>Maps one 32-bit draw onto the seed range (the top value is never reached).</summary>
+    internal static int FromDraw(uint draw) => (int)(int.MinValue + draw % SeedSpan);
+
+    private const uint SeedSpan = uint.MaxValue;
 
     private static int Mix(long v)
     {

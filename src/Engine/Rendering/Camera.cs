@@ -10,7 +10,7 @@ namespace Redline.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour, IRegistered
 {
-    private static readonly ComponentRegistry<Camera> Enabled = new();
+    private static ComponentRegistry<Camera> Enabled => ComponentRegistry<Camera>.current;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
@@ -28,12 +28,33 @@ public sealed class Camera : Behaviour, IRegistered
 
     int IRegistered.registrySlot { get; set; } = -1;
 
-    /// <summary>Width over height of what the camera draws into; the renderer keeps it current.</summary>
-    public float aspect { get; set; } = 16f / 9f;
+    /// <summary>Width over height of the camera's part of the screen.</summary>
+    public float aspect
+    {
+        get
+        {
+            var (_, _, w, h) = PixelRectIn(Screen.width, Screen.height);
+            return w / (float)h;
+        }
+    }
 
-    /// <summary>Size in pixels of what the camera draws into; the renderer keeps it current.</summary>
-    public int pixelWidth { get; set; } = 1280;
-    public int pixelHeight { get; set; } = 720;
+    /// <summary>Size in pixels of the camera's part of the screen (this frame's <see cref="Screen"/> size).</summary>
+    public int pixelWidth => PixelRectIn(Screen.width, Screen.height).width;
+    public int pixelHeight => PixelRectIn(Screen.width, Screen.height).height;
+
+    /// <summary>
+    /// The camera's <see cref="rect"/> in whole pixels of a target <paramref name="targetWidth"/>×<paramref name="targetHeight"/>,
+    /// clamped to it and at least one pixel each way; y counted from the top.
+    /// </summary>
+    public (int x, int yTop, int width, int height) PixelRectIn(int targetWidth, int targetHeight)
+    {
+        Rect r = rect;
+        float x0 = Math.Clamp(r.x, 0f, 1f), x1 = Math.Clamp(r.x + r.width, 0f, 1f);
+        float y0 = Math.Clamp(r.y, 0f, 1f), y1 = Math.Clamp(r.y + r.height, 0f, 1f);
+        int px = (int)MathF.Round(x0 * targetWidth), pw = Math.Max(1, (int)MathF.Round(x1 * targetWidth) - px);
+        int pyBottom = (int)MathF.Round(y0 * targetHeight), ph = Math.Max(1, (int)MathF.Round(y1 * targetHeight) - pyBottom);
+        return (Math.Min(px, targetWidth - 1), Math.Max(0, targetHeight - pyBottom - ph), pw, ph);
+    }
 
     /// <summary>The first enabled, active camera tagged "MainCamera", or null.</summary>
     public static Camera? main

@@ -9,26 +9,20 @@ internal interface IRegistered
 }
 
 /// <summary>
-/// The enabled components of one kind in the current world, kept up to date by their OnEnable and
-/// OnDisable. A new world (a new host) starts with an empty list.
+/// The enabled components of one kind in a world, kept up to date by their OnEnable and OnDisable. Each
+/// world has its own (a service of the world), so a new world (a new host) starts with an empty list.
 /// </summary>
 internal sealed class ComponentRegistry<T> where T : Component, IRegistered
 {
     private readonly List<T> _items = new();
-    private Runtime? _world;
 
-    public List<T> items
-    {
-        get
-        {
-            Sync();
-            return _items;
-        }
-    }
+    /// <summary>The running world's registry of this kind.</summary>
+    public static ComponentRegistry<T> current => Runtime.Current.services.Get<ComponentRegistry<T>>();
+
+    public List<T> items => _items;
 
     public void Add(T c)
     {
-        Sync();
         if (c.registrySlot >= 0 && c.registrySlot < _items.Count && ReferenceEquals(_items[c.registrySlot], c)) return;
         c.registrySlot = _items.Count;
         _items.Add(c);
@@ -36,7 +30,6 @@ internal sealed class ComponentRegistry<T> where T : Component, IRegistered
 
     public void Remove(T c)
     {
-        Sync();
         int slot = c.registrySlot;
         c.registrySlot = -1;
         if (slot < 0 || slot >= _items.Count || !ReferenceEquals(_items[slot], c)) return;
@@ -47,13 +40,5 @@ internal sealed class ComponentRegistry<T> where T : Component, IRegistered
             _items[slot].registrySlot = slot;
         }
         _items.RemoveAt(last);
-    }
-
-    private void Sync()
-    {
-        if (ReferenceEquals(_world, Runtime.Current)) return;
-        _world = Runtime.Current;
-        foreach (T c in _items) c.registrySlot = -1;
-        _items.Clear();
     }
 }

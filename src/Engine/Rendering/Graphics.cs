@@ -1,10 +1,18 @@
+using Redline.Engine.Core;
+
 namespace Redline.Engine.Rendering;
 
 /// <summary>Drawing calls for image effects, carried out by the renderer in use.</summary>
 public static class Graphics
 {
-    /// <summary>The renderer's device; the window sets it, headless runs keep the null device.</summary>
-    public static IGraphicsDevice device { get; set; } = new NullGraphicsDevice();
+    /// <summary>The running world's renderer device; the window sets it, headless runs keep the null device.</summary>
+    public static IGraphicsDevice device
+    {
+        get => Runtime.Current.services.TryGet(out IGraphicsDevice? d) ? d : NullDevice;
+        set => Runtime.Current.services.Set(value ?? NullDevice);
+    }
+
+    private static readonly IGraphicsDevice NullDevice = new NullGraphicsDevice();
 
     /// <summary>Copies the picture unchanged.</summary>
     public static void Blit(RenderTexture source, RenderTexture destination) => device.Blit(source, destination, null, -1);

@@ -9,7 +9,7 @@ namespace Redline.Engine.Rendering;
 /// </summary>
 public sealed class LensFlare : Behaviour, IRegistered
 {
-    private static readonly ComponentRegistry<LensFlare> Enabled = new();
+    private static ComponentRegistry<LensFlare> Enabled => ComponentRegistry<LensFlare>.current;
 
     public Color color = Color.white;
     public float brightness = 1f;

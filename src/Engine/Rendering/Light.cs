@@ -15,7 +15,7 @@ public enum LightShadows { None, Hard, Soft }
 /// </summary>
 public sealed class Light : Behaviour, IRegistered
 {
-    private static readonly ComponentRegistry<Light> Enabled = new();
+    private static ComponentRegistry<Light> Enabled => ComponentRegistry<Light>.current;
 
     public LightType type = LightType.Point;
     public Color color = Color.white;

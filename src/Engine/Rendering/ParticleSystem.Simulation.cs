@@ -305,18 +305,7 @@ public sealed partial class ParticleSystem
         var box = new Bounds();
         box.SetMinMax(_boxMin, _boxMax);
         box.Expand(_boxSize);
-        if (_main.simulationSpace == ParticleSystemSimulationSpace.Local) box = ToWorld(box, simulationToWorld);
+        if (_main.simulationSpace == ParticleSystemSimulationSpace.Local) box = box.Transformed(simulationToWorld);
         _bounds = box;
-    }
-
-    private static Bounds ToWorld(Bounds local, Matrix4x4 m)
-    {
-        Vector3 c = m.MultiplyPoint3x4(local.center), e = local.extents;
-        Vector3 ax = m.MultiplyVector(new Vector3(e.x, 0f, 0f)), ay = m.MultiplyVector(new Vector3(0f, e.y, 0f)), az = m.MultiplyVector(new Vector3(0f, 0f, e.z));
-        var extents = new Vector3(
-            MathF.Abs(ax.x) + MathF.Abs(ay.x) + MathF.Abs(az.x),
-            MathF.Abs(ax.y) + MathF.Abs(ay.y) + MathF.Abs(az.y),
-            MathF.Abs(ax.z) + MathF.Abs(ay.z) + MathF.Abs(az.z));
-        return new Bounds(c, extents * 2f);
     }
 }

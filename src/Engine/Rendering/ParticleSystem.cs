@@ -187,21 +187,16 @@ public sealed partial class ParticleSystem : Component
     }
 
     /// <summary>Seeds drawn per world: the shared generator's state mixed with a running count.</summary>
-    private static class AutoSeeds
+    private sealed class AutoSeeds
     {
-        private static Runtime? _world;
-        private static uint _issued;
+        private uint _issued;
 
         public static int Next()
         {
-            if (!ReferenceEquals(_world, Runtime.Current))
-            {
-                _world = Runtime.Current;
-                _issued = 0;
-            }
+            AutoSeeds seeds = Runtime.Current.services.Get<AutoSeeds>();
             XorShift128 shared = Randomness.Random.state;
             uint h = 2166136261u;
-            foreach (uint v in stackalloc uint[] { shared.s0, shared.s1, shared.s2, shared.s3, ++_issued })
+            foreach (uint v in stackalloc uint[] { shared.s0, shared.s1, shared.s2, shared.s3, ++seeds._issued })
                 h = (h ^ v) * 16777619u;
             return (int)(h == 0 ? 1u : h);
         }

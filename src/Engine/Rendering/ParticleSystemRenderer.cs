@@ -23,7 +23,7 @@ public enum ParticleSystemRenderMode
 /// </summary>
 public sealed class ParticleSystemRenderer : Renderer, IRegistered
 {
-    private static readonly ComponentRegistry<ParticleSystemRenderer> Enabled = new();
+    private static ComponentRegistry<ParticleSystemRenderer> Enabled => ComponentRegistry<ParticleSystemRenderer>.current;
 
     int IRegistered.registrySlot { get; set; } = -1;
 

@@ -14,47 +14,49 @@ public enum ShadowResolution { Low, Medium, High, VeryHigh }
 public static class QualitySettings
 {
     private static readonly string[] Names = { "Very Low", "Low", "Medium", "High", "Very High" };
-    private static Runtime? _world;
-    private static int _level;
-    private static ShadowQuality _shadows;
-    private static ShadowResolution _resolution;
-    private static int _pixelLights;
-    private static float _shadowDistance;
+
+    private static QualityState state => Runtime.Current.services.Get<QualityState>();
 
     public static string[] names => (string[])Names.Clone();
 
-    public static ShadowQuality shadows { get { Sync(); return _shadows; } set { Sync(); _shadows = value; } }
-    public static ShadowResolution shadowResolution { get { Sync(); return _resolution; } set { Sync(); _resolution = value; } }
+    public static ShadowQuality shadows { get => state.shadows; set => state.shadows = value; }
+    public static ShadowResolution shadowResolution { get => state.resolution; set => state.resolution = value; }
     /// <summary>Point and spot lights drawn per frame (the nearest ones), 0..16.</summary>
-    public static int pixelLightCount { get { Sync(); return _pixelLights; } set { Sync(); _pixelLights = Math.Clamp(value, 0, 16); } }
+    public static int pixelLightCount { get => state.pixelLights; set => state.pixelLights = Math.Clamp(value, 0, 16); }
     /// <summary>Metres from the camera that sun shadows cover.</summary>
-    public static float shadowDistance { get { Sync(); return _shadowDistance; } set { Sync(); _shadowDistance = MathF.Max(1f, value); } }
+    public static float shadowDistance { get => state.shadowDistance; set => state.shadowDistance = MathF.Max(1f, value); }
 
     /// <summary>Shadow map edge in pixels for the current resolution: 512, 1024, 2048 or 4096.</summary>
     public static int shadowMapSize => 512 << (int)shadowResolution;
 
-    public static int GetQualityLevel() { Sync(); return _level; }
+    public static int GetQualityLevel() => state.level;
 
-    /// <summary>Applies a level and its defaults; an index outside 0..4 is clamped.</summary>
+    /// <summary>
+    /// Applies a level and its defaults; an index outside 0..4 is clamped. Without
+    /// <paramref name="applyExpensiveChanges"/> the shadow map keeps its resolution (a new size means new
+    /// GPU maps, a visible hitch mid-game); the cheap settings of the level still apply.
+    /// </summary>
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
-    {
-        Sync();
-        Apply(Math.Clamp(index, 0, Names.Length - 1));
-    }
+        => state.Apply(Math.Clamp(index, 0, Names.Length - 1), applyExpensiveChanges);
+}
 
-    private static void Apply(int level)
-    {
-        _level = level;
-        _shadows = level switch { 0 => ShadowQuality.Disable, 4 => ShadowQuality.All, _ => ShadowQuality.HardOnly };
-        _resolution = level >= 3 ? ShadowResolution.Medium : ShadowResolution.Low;
-        _pixelLights = level switch { 0 => 4, 1 => 8, 2 => 8, 3 => 12, _ => 16 };
-        _shadowDistance = level switch { 0 => 40f, 1 => 50f, 2 => 60f, 3 => 80f, _ => 100f };
-    }
+/// <summary>The world's quality settings behind <see cref="QualitySettings"/>, from level 2.</summary>
+internal sealed class QualityState
+{
+    public int level;
+    public ShadowQuality shadows;
+    public ShadowResolution resolution;
+    public int pixelLights;
+    public float shadowDistance;
 
-    private static void Sync()
+    public QualityState() => Apply(2, applyExpensiveChanges: true);
+
+    public void Apply(int newLevel, bool applyExpensiveChanges)
     {
-        if (ReferenceEquals(_world, Runtime.Current)) return;
-        _world = Runtime.Current;
-        Apply(2);
+        level = newLevel;
+        shadows = newLevel switch { 0 => ShadowQuality.Disable, 4 => ShadowQuality.All, _ => ShadowQuality.HardOnly };
+        if (applyExpensiveChanges) resolution = newLevel >= 3 ? ShadowResolution.Medium : ShadowResolution.Low;
+        pixelLights = newLevel switch { 0 => 4, 1 => 8, 2 => 8, 3 => 12, _ => 16 };
+        shadowDistance = newLevel switch { 0 => 40f, 1 => 50f, 2 => 60f, 3 => 80f, _ => 100f };
     }
 }

@@ -11,7 +11,7 @@ namespace Redline.Engine.Rendering;
 /// </summary>
 public sealed class ReflectionProbe : Behaviour, IRegistered
 {
-    private static readonly ComponentRegistry<ReflectionProbe> Enabled = new();
+    private static ComponentRegistry<ReflectionProbe> Enabled => ComponentRegistry<ReflectionProbe>.current;
 
     public float intensity = 1f;
     public Vector3 size = new(10f, 10f, 10f);

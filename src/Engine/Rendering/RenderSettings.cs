@@ -5,48 +5,48 @@ namespace Redline.Engine.Rendering;
 
 /// <summary>
 /// The scene's lighting environment: fog, the ambient gradient (sky above, equator at the horizon, ground
-/// below) and the skybox. A new world (a new host) starts from the defaults.
+/// below) and the skybox, of the running world. A new world (a new host) starts from the defaults.
 /// </summary>
 public static class RenderSettings
 {
-    private static Runtime? _world;
-    private static bool _fog;
-    private static Color _fogColor, _sky, _equator, _ground;
-    private static FogMode _fogMode;
-    private static float _density, _start, _end, _ambientIntensity, _reflectionIntensity;
-    private static Material? _skybox;
-    private static Light? _sun;
+    private static RenderEnvironment env => Runtime.Current.services.Get<RenderEnvironment>();
 
-    public static bool fog { get { Sync(); return _fog; } set { Sync(); _fog = value; } }
-    public static Color fogColor { get { Sync(); return _fogColor; } set { Sync(); _fogColor = value; } }
-    public static FogMode fogMode { get { Sync(); return _fogMode; } set { Sync(); _fogMode = value; } }
+    public static bool fog { get => env.fog; set => env.fog = value; }
+    public static Color fogColor { get => env.fogColor; set => env.fogColor = value; }
+    public static FogMode fogMode { get => env.fogMode; set => env.fogMode = value; }
     /// <summary>Per metre, for the exponential modes.</summary>
-    public static float fogDensity { get { Sync(); return _density; } set { Sync(); _density = value; } }
+    public static float fogDensity { get => env.fogDensity; set => env.fogDensity = value; }
     /// <summary>Metres from the camera where linear fog starts and where it is complete.</summary>
-    public static float fogStartDistance { get { Sync(); return _start; } set { Sync(); _start = value; } }
-    public static float fogEndDistance { get { Sync(); return _end; } set { Sync(); _end = value; } }
-    public static Color ambientSkyColor { get { Sync(); return _sky; } set { Sync(); _sky = value; } }
-    public static Color ambientEquatorColor { get { Sync(); return _equator; } set { Sync(); _equator = value; } }
-    public static Color ambientGroundColor { get { Sync(); return _ground; } set { Sync(); _ground = value; } }
+    public static float fogStartDistance { get => env.fogStart; set => env.fogStart = value; }
+    public static float fogEndDistance { get => env.fogEnd; set => env.fogEnd = value; }
+    public static Color ambientSkyColor { get => env.ambientSky; set => env.ambientSky = value; }
+    public static Color ambientEquatorColor { get => env.ambientEquator; set => env.ambientEquator = value; }
+    public static Color ambientGroundColor { get => env.ambientGround; set => env.ambientGround = value; }
     /// <summary>Same as the sky colour (a flat ambient sets all three).</summary>
     public static Color ambientLight
     {
         get => ambientSkyColor;
-        set { ambientSkyColor = value; ambientEquatorColor = value; ambientGroundColor = value; }
+        set
+        {
+            RenderEnvironment e = env;
+            e.ambientSky = value;
+            e.ambientEquator = value;
+            e.ambientGround = value;
+        }
     }
-    public static float ambientIntensity { get { Sync(); return _ambientIntensity; } set { Sync(); _ambientIntensity = value; } }
+    public static float ambientIntensity { get => env.ambientIntensity; set => env.ambientIntensity = value; }
     /// <summary>Strength of the environment reflection on glossy and metal surfaces.</summary>
-    public static float reflectionIntensity { get { Sync(); return _reflectionIntensity; } set { Sync(); _reflectionIntensity = value; } }
+    public static float reflectionIntensity { get => env.reflectionIntensity; set => env.reflectionIntensity = value; }
 
     /// <summary>
     /// The sky drawn behind everything by cameras that clear to the skybox: a material whose "_SkyTint"
     /// (zenith), "_HorizonColor" and "_GroundColor" colours form a gradient, multiplied by "_Tint" when set
     /// and by "_Exposure" (default 1). Null draws the ambient gradient instead.
     /// </summary>
-    public static Material? skybox { get { Sync(); return _skybox; } set { Sync(); _skybox = value; } }
+    public static Material? skybox { get => env.skybox; set => env.skybox = value; }
 
     /// <summary>The sun; when null the brightest enabled directional light is used.</summary>
-    public static Light? sun { get { Sync(); return _sun; } set { Sync(); _sun = value; } }
+    public static Light? sun { get => env.sun; set => env.sun = value; }
 
     /// <summary>The directional light that lights the scene now, or null.</summary>
     public static Light? activeSun
@@ -61,23 +61,22 @@ public static class RenderSettings
             return best;
         }
     }
+}
 
-    private static void Sync()
-    {
-        if (ReferenceEquals(_world, Runtime.Current)) return;
-        _world = Runtime.Current;
-        _fog = false;
-        _fogColor = new Color(0.5f, 0.5f, 0.5f, 1f);
-        _fogMode = FogMode.ExponentialSquared;
-        _density = 0.01f;
-        _start = 0f;
-        _end = 300f;
-        _sky = new Color(0.21f, 0.23f, 0.26f, 1f);
-        _equator = new Color(0.11f, 0.13f, 0.13f, 1f);
-        _ground = new Color(0.05f, 0.04f, 0.03f, 1f);
-        _ambientIntensity = 1f;
-        _reflectionIntensity = 1f;
-        _skybox = null;
-        _sun = null;
-    }
+/// <summary>The world's lighting environment behind <see cref="RenderSettings"/>, at its defaults.</summary>
+internal sealed class RenderEnvironment
+{
+    public bool fog;
+    public Color fogColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public FogMode fogMode = FogMode.ExponentialSquared;
+    public float fogDensity = 0.01f;
+    public float fogStart;
+    public float fogEnd = 300f;
+    public Color ambientSky = new(0.21f, 0.23f, 0.26f, 1f);
+    public Color ambientEquator = new(0.11f, 0.13f, 0.13f, 1f);
+    public Color ambientGround = new(0.05f, 0.04f, 0.03f, 1f);
+    public float ambientIntensity = 1f;
+    public float reflectionIntensity = 1f;
+    public Material? skybox;
+    public Light? sun;
 }

@@ -1,15 +1,16 @@
+using Redline.Engine.Core;
+
 namespace Redline.Engine.Rendering;
 
 /// <summary>
 /// An image the renderer draws into and samples from (cameras' pictures, image effect passes). Temporary
 /// textures come from a pool: <see cref="GetTemporary"/> hands out a free one of the same size and format
-/// when there is one, <see cref="ReleaseTemporary"/> gives it back. The renderer owns the GPU side
+/// when there is one, <see cref="ReleaseTemporary"/> gives it back; each world has its own pool. The renderer owns the GPU side
 /// (<see cref="nativeHandle"/>) and frees it when the texture is released from the pool or destroyed.
 /// </summary>
 public sealed class RenderTexture : Texture
 {
-    private static readonly List<RenderTexture> Free = new();
-    private static readonly List<RenderTexture> Lent = new();
+    private static TemporaryPool pool => Runtime.Current.services.Get<TemporaryPool>();
 
     public RenderTexture(int width, int height, int depth = 24, RenderTextureFormat format = RenderTextureFormat.Default)
     {
@@ -33,45 +34,58 @@ public sealed class RenderTexture : Texture
     public void MarkDrawn() => version++;
 
     /// <summary>Temporary textures currently lent out.</summary>
-    public static int temporaryInUse => Lent.Count;
+    public static int temporaryInUse => pool.lent.Count;
 
     /// <summary>A pooled texture of at least 1×1 pixels; sizes below 1 are raised to 1.</summary>
     public static RenderTexture GetTemporary(int width, int height, int depthBuffer = 0, RenderTextureFormat format = RenderTextureFormat.Default)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        for (int i = 0; i < Free.Count; i++)
+        TemporaryPool p = pool;
+        List<RenderTexture> free = p.free, lent = p.lent;
+        for (int i = 0; i < free.Count; i++)
         {
-            RenderTexture t = Free[i];
+            RenderTexture t = free[i];
             if (t.width == width && t.height == height && t.format == format && t.depth == depthBuffer)
             {
-                Free.RemoveAt(i);
-                Lent.Add(t);
+                free.RemoveAt(i);
+                lent.Add(t);
                 return t;
             }
         }
         var fresh = new RenderTexture(width, height, depthBuffer, format) { name = "TempBuffer" };
-        Lent.Add(fresh);
+        lent.Add(fresh);
         return fresh;
     }
 
     /// <summary>Returns a texture from <see cref="GetTemporary"/> to the pool; others are ignored.</summary>
     public static void ReleaseTemporary(RenderTexture? texture)
     {
-        if (texture is null || !Lent.Remove(texture)) return;
-        Free.Add(texture);
+        if (texture is null) return;
+        TemporaryPool p = pool;
+        List<RenderTexture> free = p.free;
+        if (!p.lent.Remove(texture)) return;
+        free.Add(texture);
         // Keep the pool small: sizes change with the window.
-        while (Free.Count > 16)
+        while (free.Count > 16)
         {
-            Graphics.device.Release(Free[0]);
-            Free.RemoveAt(0);
+            Graphics.device.Release(free[0]);
+            free.RemoveAt(0);
         }
     }
 
     /// <summary>Frees every pooled texture that is not lent out (window resized, renderer closing).</summary>
     public static void ReleaseUnusedTemporaries()
     {
-        foreach (RenderTexture t in Free) Graphics.device.Release(t);
-        Free.Clear();
+        List<RenderTexture> free = pool.free;
+        foreach (RenderTexture t in free) Graphics.device.Release(t);
+        free.Clear();
+    }
+
+    /// <summary>The world's temporary textures: free ones to hand out and those lent out now.</summary>
+    private sealed class TemporaryPool
+    {
+        public readonly List<RenderTexture> free = new();
+        public readonly List<RenderTexture> lent = new();
     }
 }

@@ -32,12 +32,19 @@ public sealed class Shader
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("a shader needs a name", nameof(name));
         if (passFragmentSources.Length == 0) throw new ArgumentException($"shader '{name}' needs at least one pass", nameof(passFragmentSources));
-        int version = Registered.TryGetValue(name, out Shader? old) ? old.version + 1 : 0;
-        var s = new Shader(name, (string[])passFragmentSources.Clone()) { version = version };
-        Registered[name] = s;
-        return s;
+        // Shaders are code, shared by every world in the process (and by tests running side by side).
+        lock (Registered)
+        {
+            int version = Registered.TryGetValue(name, out Shader? old) ? old.version + 1 : 0;
+            var s = new Shader(name, (string[])passFragmentSources.Clone()) { version = version };
+            Registered[name] = s;
+            return s;
+        }
     }
 
     /// <summary>The registered shader of that name, or null when none is.</summary>
-    public static Shader? Find(string name) => Registered.TryGetValue(name, out Shader? s) ? s : null;
+    public static Shader? Find(string name)
+    {
+        lock (Registered) return Registered.TryGetValue(name, out Shader? s) ? s : null;
+    }
 }

@@ -1,3 +1,5 @@
+using Redline.Engine.Core;
+
 namespace Redline.Engine.Storage;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Redline.Engine.Storage;
 /// </summary>
 public static class PrefsStore
 {
-    internal static KeyValueFile file { get; set; } = new();
+    private static KeyValueFile file => Runtime.Current.services.Get<StoreFiles>().prefs;
 
     public static bool HasKey(string key) => file.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => file.GetInt(key, defaultValue);

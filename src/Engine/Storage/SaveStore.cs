@@ -1,3 +1,5 @@
+using Redline.Engine.Core;
+
 namespace Redline.Engine.Storage;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Redline.Engine.Storage;
 /// </summary>
 public static class SaveStore
 {
-    internal static KeyValueFile file { get; set; } = new();
+    private static KeyValueFile file => Runtime.Current.services.Get<StoreFiles>().save;
 
     public static void SaveFloat(string id, float value) => file.SetFloat(id, value);
     public static float LoadFloat(string id) => file.GetFloat(id);

@@ -5,22 +5,12 @@ namespace Redline.Engine.UI;
 /// <summary>
 /// The UI of the running world. Every frame, after LateUpdate and before rendering, it routes the pointer
 /// and the navigation keys to the widgets (against the layout the player saw last frame), then lays out
-/// every active canvas for <see cref="Input.InputState.screenSize"/> and rebuilds <see cref="drawList"/>,
+/// every active canvas for the <see cref="Rendering.Screen"/> size and rebuilds <see cref="drawList"/>,
 /// which the renderer draws over the 3D picture.
 /// </summary>
 public static class UiSystem
 {
-    private static UiWorld? _world;
-
-    internal static UiWorld world
-    {
-        get
-        {
-            Runtime rt = Runtime.Current;
-            if (_world is null || _world.runtime != rt) _world = new UiWorld(rt);
-            return _world;
-        }
-    }
+    internal static UiWorld world => Runtime.Current.services.Get(static rt => new UiWorld(rt));
 
     /// <summary>This frame's UI primitives in screen pixels (y down), back to front; valid until the next frame's UI step.</summary>
     public static UiDrawList drawList => world.drawList;

@@ -1,6 +1,7 @@
 using Redline.Engine.Core;
 using Redline.Engine.Input;
 using Redline.Engine.Mathematics;
+using Redline.Engine.Rendering;
 
 namespace Redline.Engine.UI;
 
@@ -38,10 +39,10 @@ internal sealed class UiWorld
 
     private void Step()
     {
-        InputState input = Engine.Input.Input.state;
+        InputState input = runtime.input;
         RoutePointer(input);
         Navigate(input);
-        Layout(input.screenSize);
+        Layout(new Vector2(Screen.width, Screen.height));
     }
 
     // ---- pointer ---------------------------------------------------------------------------------

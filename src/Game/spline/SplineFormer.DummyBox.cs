@@ -1,3 +1,4 @@
+using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 
@@ -5,10 +6,13 @@ namespace Redline.Game.Spline;
 
 public sealed partial class SplineFormer
 {
-    private static Mesh? _dummyBox;
+    /// <summary>A unit box centred on the origin (24 vertices, 12 triangles), made once per world and shared by its formers.</summary>
+    public static Mesh DummyBox => RunningWorld.services.Get<DummyBoxCache>().box ??= MakeDummyBox();
 
-    /// <summary>A unit box centred on the origin (24 vertices, 12 triangles), made once and shared by all formers.</summary>
-    public static Mesh DummyBox => _dummyBox ??= MakeDummyBox();
+    private sealed class DummyBoxCache
+    {
+        public Mesh? box;
+    }
 
     private static Mesh MakeDummyBox()
     {

@@ -1,3 +1,4 @@
+using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
@@ -40,14 +41,14 @@ public sealed partial class SplineFormer
         public float IntervalLength => EndPosition - StartPosition;
 
         /// <summary>
-        /// False without a segment mesh or without both a collider and a filter; otherwise clamps the stretch into
+        /// False without a segment mesh or without a live collider or filter (a destroyed one counts as absent); otherwise clamps the stretch into
         /// 0..1 (stored back) and is true when it is not empty.
         /// </summary>
         public bool IsValid
         {
             get
             {
-                if (SegmentMesh is null || (MeshCollider is null && MeshFilter is null)) return false;
+                if (SegmentMesh is null || (!MeshCollider.Exists() && !MeshFilter.Exists())) return false;
                 return CheckInterval();
             }
         }

@@ -9,19 +9,18 @@ namespace Redline.Content.Tests.Flow;
 
 /// <summary>
 /// A fresh launch of the game in a temporary data folder, 1/60 s a frame, with optional command-line
-/// options. Disposing it restores the launch options of the test process.
+/// options.
 /// </summary>
 internal sealed class FlowHost : IDisposable
 {
-    private readonly LaunchOptions _savedOptions = LaunchOptions.current;
     private readonly string _dir = Directory.CreateTempSubdirectory("redline-flow").FullName;
 
     public FlowHost(params string[] args) : this(null, args) { }
 
     public FlowHost(IInputSource? input, params string[] args)
     {
-        LaunchOptions.current = LaunchOptions.Parse(args, out string? error) ?? throw new ArgumentException(error);
         host = new GameHost(new GameHostOptions { paths = DataPaths.InFolder(_dir), fixedFrameTime = 1f / 60f, logToConsole = false, input = input });
+        TestLaunch.Apply(host, args);
         SceneCatalog.RegisterAll(host);
     }
 
@@ -45,7 +44,6 @@ internal sealed class FlowHost : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        LaunchOptions.current = _savedOptions;
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 }

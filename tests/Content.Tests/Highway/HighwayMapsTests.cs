@@ -99,33 +99,28 @@ public class HighwayMapsTests
     [InlineData(1, 2)]
     public void TheLookAtSceneDrivesOnRecyclingTheChainAmongTraffic(int map, int weather)
     {
-        LaunchOptions saved = LaunchOptions.current;
-        LaunchOptions.current = LaunchOptions.Parse(new[] { "--map", map.ToString(), "--weather", weather.ToString(), "--seed", "11" }, out _)!;
-        try
-        {
-            using GameHost host = Host();
-            SceneCatalog.RegisterAll(host);
-            host.LoadScene("highway");
-            HighwayGenerator g = EngineObject.FindObjectOfType<HighwayGenerator>()!;
-            GameObject firstRear = g.currentSectors[0];
-            host.RunFrames(1800);
-            RunReport r = host.BuildReport();
-            Assert.Equal(0, host.faults);
-            var player = Assert.IsType<float[]>(r["player"]);
-            Assert.True(player[2] > 600f, $"car at z {player[2]}");
-            Assert.InRange(player[1], -0.5f, 2f);
-            Assert.False(firstRear.Exists());
-            Assert.InRange((int)r["sectorsMax"]!, 3, 12);
-            Assert.True((int)r["trafficMax"]! > 4);
-            Assert.Equal(map, r["map"]);
-            Assert.Equal(11, r["seed"]);
-            HighwayAI[] traffic = g.GetComponentsInChildren<HighwayAI>();
-            Assert.Contains(traffic, c => c.inverted && c.transform.position.x < 0f);
-            Assert.Contains(traffic, c => !c.inverted && c.transform.position.x > 0f);
-            // Weather 2 is a lit night: every car keeps its lights on.
-            Assert.All(traffic, c => Assert.Equal(weather == 2, c.lightsShouldRemainOn));
-        }
-        finally { LaunchOptions.current = saved; }
+        using GameHost host = Host();
+        TestLaunch.Apply(host, "--map", map.ToString(), "--weather", weather.ToString(), "--seed", "11");
+        SceneCatalog.RegisterAll(host);
+        host.LoadScene("highway");
+        HighwayGenerator g = EngineObject.FindObjectOfType<HighwayGenerator>()!;
+        GameObject firstRear = g.currentSectors[0];
+        host.RunFrames(1800);
+        RunReport r = host.BuildReport();
+        Assert.Equal(0, host.faults);
+        var player = Assert.IsType<float[]>(r["player"]);
+        Assert.True(player[2] > 600f, $"car at z {player[2]}");
+        Assert.InRange(player[1], -0.5f, 2f);
+        Assert.False(firstRear.Exists());
+        Assert.InRange((int)r["sectorsMax"]!, 3, 12);
+        Assert.True((int)r["trafficMax"]! > 4);
+        Assert.Equal(map, r["map"]);
+        Assert.Equal(11, r["seed"]);
+        HighwayAI[] traffic = g.GetComponentsInChildren<HighwayAI>();
+        Assert.Contains(traffic, c => c.inverted && c.transform.position.x < 0f);
+        Assert.Contains(traffic, c => !c.inverted && c.transform.position.x > 0f);
+        // Weather 2 is a lit night: every car keeps its lights on.
+        Assert.All(traffic, c => Assert.Equal(weather == 2, c.lightsShouldRemainOn));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Redline.Content.Scenes;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
+using Redline.Game.Flow;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
 
@@ -11,24 +12,19 @@ public class TestTrackSceneTests
     [Fact]
     public void WithAutodriveTheCarDrivesTheStraightAndTheReportSaysWhere()
     {
-        LaunchOptions saved = LaunchOptions.current;
-        LaunchOptions.current = LaunchOptions.Parse(new[] { "--autodrive" }, out _)!;
-        try
-        {
-            using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
-            SceneCatalog.RegisterAll(host);
-            host.LoadScene("testtrack");
-            host.RunFrames(600);
-            RunReport report = host.BuildReport();
-            var player = Assert.IsType<float[]>(report["player"]);
-            Assert.True(player[2] > 150f, $"car at z {player[2]}");
-            Assert.InRange(player[0], -1f, 1f);
-            Assert.True((double)report["speedKmh"]! > 120.0);
-            Assert.Equal(0, host.faults);
-            var brain = EngineObject.FindObjectOfType<CameraBrain>()!;
-            Assert.Equal("ChaseCam", brain.liveCamera!.name);
-        }
-        finally { LaunchOptions.current = saved; }
+        using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
+        host.services.Set(GameOptions.Parse(new[] { "--autodrive" }, out _)!);
+        SceneCatalog.RegisterAll(host);
+        host.LoadScene("testtrack");
+        host.RunFrames(600);
+        RunReport report = host.BuildReport();
+        var player = Assert.IsType<float[]>(report["player"]);
+        Assert.True(player[2] > 150f, $"car at z {player[2]}");
+        Assert.InRange(player[0], -1f, 1f);
+        Assert.True((double)report["speedKmh"]! > 120.0);
+        Assert.Equal(0, host.faults);
+        var brain = EngineObject.FindObjectOfType<CameraBrain>()!;
+        Assert.Equal("ChaseCam", brain.liveCamera!.name);
     }
 
     [Fact]
@@ -71,33 +67,28 @@ public class TestTrackSceneTests
     [Fact]
     public void TheBotLapsTheLotAndNeverLeavesIt()
     {
-        LaunchOptions saved = LaunchOptions.current;
-        LaunchOptions.current = LaunchOptions.Parse(new[] { "--autodrive" }, out _)!;
-        try
+        using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
+        TestLaunch.Apply(host, "--autodrive");
+        SceneCatalog.RegisterAll(host);
+        host.LoadScene("testtrack");
+        var car = EngineObject.FindObjectOfType<VehicleController>()!;
+        var course = TestTrackScene.BotCourse();
+        bool wentRound = false;
+        int laps = 0;
+        float lastZ = 0f;
+        for (int frame = 0; frame < 2 * 8400 && laps < 2; frame++)
         {
-            using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
-            SceneCatalog.RegisterAll(host);
-            host.LoadScene("testtrack");
-            var car = EngineObject.FindObjectOfType<VehicleController>()!;
-            var course = TestTrackScene.BotCourse();
-            bool wentRound = false;
-            int laps = 0;
-            float lastZ = 0f;
-            for (int frame = 0; frame < 2 * 8400 && laps < 2; frame++)
-            {
-                host.Step();
-                var p = car.transform.position;
-                Assert.True(MathF.Abs(p.x) < TestTrackScene.LotHalfWidth && p.z > TestTrackScene.LotSouthZ && p.z < TestTrackScene.LotNorthZ && p.y > -1f,
-                    $"frame {frame}: the car is at {p}");
-                if (p.x > course.eastX - 20f) wentRound = true;
-                // A lap ends crossing z = 0 northwards on the west straight.
-                if (wentRound && p.x < 50f && lastZ < 0f && p.z >= 0f) { laps++; wentRound = false; }
-                lastZ = p.z;
-            }
-            Assert.Equal(2, laps);
-            Assert.Equal(0, host.faults);
+            host.Step();
+            var p = car.transform.position;
+            Assert.True(MathF.Abs(p.x) < TestTrackScene.LotHalfWidth && p.z > TestTrackScene.LotSouthZ && p.z < TestTrackScene.LotNorthZ && p.y > -1f,
+                $"frame {frame}: the car is at {p}");
+            if (p.x > course.eastX - 20f) wentRound = true;
+            // A lap ends crossing z = 0 northwards on the west straight.
+            if (wentRound && p.x < 50f && lastZ < 0f && p.z >= 0f) { laps++; wentRound = false; }
+            lastZ = p.z;
         }
-        finally { LaunchOptions.current = saved; }
+        Assert.Equal(2, laps);
+        Assert.Equal(0, host.faults);
     }
 
     [Fact]

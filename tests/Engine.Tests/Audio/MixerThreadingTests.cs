@@ -22,12 +22,14 @@ public class MixerThreadingTests
         float lowest = float.MaxValue, highest = float.MinValue;
         int buffers = 0;
         using var stop = new CancellationTokenSource();
+        // The device thread holds its world's mixer, as the window's sound output does.
+        SoftwareMixer mixer = AudioSystem.mixer;
         var audio = new Thread(() =>
         {
             var buffer = new float[2 * 64];
             while (!stop.IsCancellationRequested)
             {
-                AudioSystem.mixer.Mix(buffer);
+                mixer.Mix(buffer);
                 foreach (float v in buffer)
                 {
                     lowest = MathF.Min(lowest, v);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Redline.Engine.Core;
 
 namespace Redline.Engine.Tests.Core;
@@ -129,5 +130,50 @@ public class LifecycleTests
         Assert.Equal("car(Clone)", copy.name);
         Assert.Equal(new[] { "car(Clone).Awake", "car(Clone).OnEnable", "wheel.Awake", "wheel.OnEnable" }, Probe.journal);
         Assert.Throws<InvalidOperationException>(() => new GameObject("live").transform.SetParent(t.transform));
+    }
+
+    /// <summary>Destroys one child in Update or at the end of the frame and counts the children left at the end of the frame.</summary>
+    private sealed class ChildCounter : Behaviour
+    {
+        public bool destroyInUpdate;
+        public readonly List<int> countsAtEndOfFrame = new();
+
+        protected internal override void Update()
+        {
+            if (destroyInUpdate && transform.childCount > 0) Destroy(transform.GetChild(0).gameObject);
+        }
+
+        public IEnumerator DestroyThenCount()
+        {
+            Destroy(transform.GetChild(0).gameObject);
+            yield return new WaitForEndOfFrame();
+            countsAtEndOfFrame.Add(transform.childCount);
+        }
+
+        public IEnumerator CountAtEndOfFrame()
+        {
+            yield return new WaitForEndOfFrame();
+            countsAtEndOfFrame.Add(transform.childCount);
+            Destroy(transform.GetChild(0).gameObject);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Objects_destroyed_before_rendering_are_gone_at_the_end_of_the_frame_and_so_are_those_destroyed_then(bool inUpdate)
+    {
+        using var f = new HostFixture();
+        var parent = new GameObject("parent");
+        for (int i = 0; i < 3; i++) new GameObject("child" + i, parent.transform);
+        var counter = parent.AddComponent<ChildCounter>();
+        f.host.Step();
+        counter.destroyInUpdate = inUpdate;
+        if (inUpdate) counter.StartCoroutine(counter.CountAtEndOfFrame());
+        else counter.StartCoroutine(counter.DestroyThenCount());
+        f.host.Step();
+        Assert.Equal(new[] { 2 }, counter.countsAtEndOfFrame);
+        // What the end-of-frame routine destroyed is gone before the next frame begins.
+        Assert.Equal(inUpdate ? 1 : 2, parent.transform.childCount);
     }
 }

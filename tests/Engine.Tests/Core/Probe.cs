@@ -2,10 +2,12 @@ using Redline.Engine.Core;
 
 namespace Redline.Engine.Tests.Core;
 
-/// <summary>Records every lifecycle call into a shared journal as "name.Method".</summary>
+/// <summary>Records every lifecycle call into a journal as "name.Method", one per test thread (tests run in parallel).</summary>
 internal class Probe : Behaviour
 {
-    public static readonly List<string> journal = new();
+    [ThreadStatic] private static List<string>? _journal;
+
+    public static List<string> journal => _journal ??= new();
     public string label = "";
 
     private void Note(string what) => journal.Add($"{(label.Length > 0 ? label : gameObject.name)}.{what}");

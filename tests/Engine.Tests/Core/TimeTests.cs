@@ -29,6 +29,21 @@ public class TimeTests
     }
 
     [Fact]
+    public void After_a_long_frame_the_steps_it_could_not_run_are_dropped_not_run_by_the_next_frames()
+    {
+        using var f = new HostFixture();
+        var c = new GameObject("c").AddComponent<StepCounter>();
+        var steps = new List<int>();
+        foreach (float frame in new[] { 0.3f, 1f / 60f, 1f / 60f })
+        {
+            f.host.Step(frame);
+            steps.Add(f.host.lastFrameFixedSteps);
+        }
+        Assert.Equal(new[] { 8, 0, 1 }, steps);
+        Assert.Equal(9, c.steps);
+    }
+
+    [Fact]
     public void Time_scale_zero_stops_fixed_steps_and_scaled_time()
     {
         using var f = new HostFixture();
@@ -41,6 +56,19 @@ public class TimeTests
         Time.timeScale = 1f;
         f.host.RunFrames(30);
         Assert.Equal(25, c.steps);
+    }
+
+    [Fact]
+    public void The_smoothed_frame_time_follows_a_stall_only_part_of_the_way_and_settles_back()
+    {
+        var clock = new WorldClock();
+        for (int i = 0; i < 30; i++) clock.BeginFrame(1f / 60f);
+        Assert.Equal(1f / 60f, clock.smoothDelta, 5);
+        clock.BeginFrame(0.3f);
+        Assert.Equal(0.3f, clock.frameDelta);
+        Assert.InRange(clock.smoothDelta, 0.05f, 0.1f);
+        for (int i = 0; i < 60; i++) clock.BeginFrame(1f / 60f);
+        Assert.Equal(1f / 60f, clock.smoothDelta, 4);
     }
 
     private sealed class Waiter : Behaviour

@@ -7,34 +7,62 @@ namespace Redline.Engine.Tests.Hosting;
 
 public class InputTests
 {
+    public enum Act { Jump, Fire, Lean }
+
+    private sealed class Actions : InputActions<Act>
+    {
+        protected override void BindDefaults()
+        {
+            Bind(Act.Jump, Key.Space, Key.J);
+            Bind(Act.Fire, GamepadButton.South);
+        }
+    }
+
+    /// <summary>Reads the actions in Update and, at chosen frames, drives them from code as an on-screen control would.</summary>
     private sealed class Reader : Behaviour
     {
-        public readonly List<(float throttle, float steer, bool handbrake, bool shiftUp)> frames = new();
+        public readonly Actions actions = new();
+        public readonly List<(bool held, bool pressed, float lean)> jumps = new();
+        public Action<Actions, int>? script;
+
         protected internal override void Update()
         {
-            InputActions a = Redline.Engine.Input.Input.actions;
-            frames.Add((a.throttle, a.steer, a.handbrake, a.WasPressed(DrivingAction.ShiftUp)));
+            jumps.Add((actions.IsHeld(Act.Jump), actions.WasPressed(Act.Jump), actions.Value(Act.Lean)));
+            script?.Invoke(actions, Time.frameCount);
         }
     }
 
     [Fact]
-    public void Scripted_keys_and_axes_map_onto_the_driving_actions()
+    public void Bound_keys_and_buttons_drive_the_games_actions_and_defaults_come_back()
     {
-        var script = new ScriptedInput()
-            .Hold(Key.W, 1, 3)
-            .Hold(Key.A, 2, 1)
-            .Tap(Key.E, 3)
-            .Hold(Key.Space, 4, 1)
-            .Axis(GamepadAxis.LeftX, 0.6f, 5, 1)
-            .Axis(GamepadAxis.RightTrigger, 0.05f, 5, 1);
-        using var f = new HostFixture(new GameHostOptions { input = script, logToConsole = false });
+        var input = new ScriptedInput().Hold(Key.J, 1, 2).Button(GamepadButton.South, 2, 1);
+        using var f = new HostFixture(new GameHostOptions { input = input, logToConsole = false });
         var r = new GameObject("r").AddComponent<Reader>();
+        var fire = new List<bool>();
+        r.script = (a, _) => fire.Add(a.IsHeld(Act.Fire));
+        f.host.RunFrames(3);
+        Assert.Equal(new[] { (true, true, 0f), (true, false, 0f), (false, false, 0f) }, r.jumps);
+        Assert.Equal(new[] { false, true, false }, fire);
+        r.actions.Bind(Act.Jump, Key.K);
+        Assert.Equal(new[] { Key.Space, Key.J, Key.K }, r.actions.KeysOf(Act.Jump));
+        r.actions.ResetToDefaults();
+        Assert.Equal(new[] { Key.Space, Key.J }, r.actions.KeysOf(Act.Jump));
+        Assert.Equal(new[] { GamepadButton.South }, r.actions.ButtonsOf(Act.Fire));
+    }
+
+    [Fact]
+    public void Code_holds_an_action_until_it_lets_go_and_a_value_lasts_one_frame_both_seen_from_the_next_frame()
+    {
+        using var f = new HostFixture();
+        var r = new GameObject("r").AddComponent<Reader>();
+        r.script = (a, frame) =>
+        {
+            if (frame == 1) a.Press(Act.Jump);
+            if (frame == 3) a.Release(Act.Jump);
+            if (frame == 1) a.SetValue(Act.Lean, 0.4f);
+            if (frame == 3) a.SetValue(Act.Lean, 7f);
+        };
         f.host.RunFrames(5);
-        Assert.Equal((1f, 0f, false, false), r.frames[0]);
-        Assert.Equal((1f, -1f, false, false), r.frames[1]);
-        Assert.True(r.frames[2].shiftUp);
-        Assert.Equal((0f, 0f, true, false), r.frames[3]);
-        Assert.Equal(0f, r.frames[4].throttle);
-        Assert.Equal((0.6f - 0.15f) / 0.85f, r.frames[4].steer, 4);
+        Assert.Equal(new[] { (false, false, 0f), (true, true, 0.4f), (true, false, 0f), (false, false, 1f), (false, false, 0f) }, r.jumps);
     }
 }

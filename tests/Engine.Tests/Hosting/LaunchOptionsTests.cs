@@ -5,26 +5,24 @@ namespace Redline.Engine.Tests.Hosting;
 public class LaunchOptionsTests
 {
     [Fact]
-    public void Every_documented_option_parses()
+    public void Every_engine_option_parses_and_the_rest_is_left_for_the_game_with_its_values()
     {
         var o = LaunchOptions.Parse(new[]
         {
-            "--headless", "--data-dir", "/tmp/x", "--scene", "gameplay", "--mode", "7", "--map", "1", "--car", "12",
-            "--setup", "1", "--weather", "9", "--seed", "-5", "--autodrive", "--frames", "600", "--report", "-",
+            "--headless", "--data-dir", "/tmp/x", "--mode", "7", "--scene", "gameplay", "--map", "-1", "--autodrive",
+            "--seed", "-5", "--frames", "600", "--report", "-", "--bogus",
         }, out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
-        Assert.True(o!.headless && o.autodrive);
-        Assert.Equal(("/tmp/x", "gameplay", 7, 1, 12, 1, 9, -5, 600, "-"),
-            (o.dataDir, o.scene, o.mode, o.map, o.car, o.setup, o.weather, o.seed, o.frames, o.report));
+        Assert.True(o!.headless);
+        Assert.Equal(("/tmp/x", "gameplay", -5, 600, "-"), (o.dataDir, o.scene, o.seed, o.frames, o.report));
+        Assert.Equal(new[] { "--mode", "7", "--map", "-1", "--autodrive", "--bogus" }, o.gameArguments);
         var w = LaunchOptions.Parse(new[] { "--window", "1600x900", "--fullscreen", "--screenshot", "a.png" }, out _)!;
         Assert.Equal((1600, 900, true, "a.png"), (w.windowWidth, w.windowHeight, w.fullscreen, w.screenshot));
+        Assert.Empty(w.gameArguments);
     }
 
     [Theory]
-    [InlineData("--bogus", "unknown argument '--bogus'")]
-    [InlineData("--mode 8", "--mode needs a whole number from 0 to 7, not '8'")]
-    [InlineData("--setup x", "--setup needs a whole number from 0 to 1, not 'x'")]
     [InlineData("--frames 0", "--frames needs a whole number from 1")]
     [InlineData("--window 12x", "--window needs a size like 1280x720")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
@@ -38,14 +36,12 @@ public class LaunchOptionsTests
     }
 
     [Theory]
-    [InlineData("--mode")]
+    [InlineData("--frames")]
     [InlineData("--window")]
-    [InlineData("--bogus")]
     public void A_bad_value_is_quoted_in_at_most_eighty_characters_on_one_line(string option)
     {
-        string value = option == "--bogus" ? "--" + new string('z', 5000) : "x\n\r" + new string('9', 5000);
-        string[] args = option == "--bogus" ? new[] { value } : new[] { option, value };
-        Assert.Null(LaunchOptions.Parse(args, out string? error));
+        string value = "x\n\r" + new string('9', 5000);
+        Assert.Null(LaunchOptions.Parse(new[] { option, value }, out string? error));
         Assert.InRange(error!.Length, 10, 160);
         Assert.DoesNotContain('\n', error);
         Assert.DoesNotContain('\r', error);

@@ -35,6 +35,14 @@ public class RandomTests
         Assert.InRange(ends.NextFloatInclusive(), 0f, 1f);
     }
 
+    [Theory]
+    [InlineData(0u, int.MinValue)]
+    [InlineData(0x7FFFFFFFu, -1)]
+    [InlineData(0xFFFFFFFEu, int.MaxValue - 1)]
+    [InlineData(0xFFFFFFFFu, int.MinValue)]
+    public void New_seeds_run_from_the_lowest_int_up_to_but_not_including_the_highest(uint draw, int seed)
+        => Assert.Equal(seed, SeedSource.FromDraw(draw));
+
     [Fact]
     public void Perlin_noise_stays_in_unit_range_and_is_smooth()
     {

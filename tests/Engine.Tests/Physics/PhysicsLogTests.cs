@@ -7,10 +7,11 @@ namespace Redline.Engine.Tests.PhysicsTests;
 
 public class PhysicsLogTests
 {
-    private static List<string> Capture(Action act)
+    /// <summary>The log lines holding <paramref name="tag"/> written while <paramref name="act"/> runs (other tests log at the same time).</summary>
+    private static List<string> Capture(string tag, Action act)
     {
         var lines = new List<string>();
-        Action<string> listener = lines.Add;
+        Action<string> listener = l => { if (l.Contains(tag, StringComparison.Ordinal)) lock (lines) lines.Add(l); };
         Log.Listener += listener;
         try { act(); }
         finally { Log.Listener -= listener; }
@@ -22,22 +23,19 @@ public class PhysicsLogTests
     {
         long now = 0;
         var route = new PhysicsLog(() => now);
-        List<string> lines = Capture(() =>
+        string tag = Guid.NewGuid().ToString();
+        string epa = "NarrowPhase: EPA, Could not converge within 85 iterations. " + tag;
+        List<string> lines = Capture(tag, () =>
         {
-            route.Receive(Logger.LogLevel.Warning, "NarrowPhase: EPA, Could not converge within 85 iterations.");
+            route.Receive(Logger.LogLevel.Warning, epa);
             now = 500;
-            route.Receive(Logger.LogLevel.Warning, "NarrowPhase: EPA, Could not converge within 85 iterations.");
-            route.Receive(Logger.LogLevel.Error, "out of\nmemory");
-            route.Receive(Logger.LogLevel.Information, "DynamicTree: Resized array of tree to 2048 elements.");
+            route.Receive(Logger.LogLevel.Warning, epa);
+            route.Receive(Logger.LogLevel.Error, "out of\nmemory " + tag);
+            route.Receive(Logger.LogLevel.Information, "DynamicTree: Resized array of tree to 2048 elements. " + tag);
             now = 1000;
-            route.Receive(Logger.LogLevel.Warning, "NarrowPhase: EPA, Could not converge within 85 iterations.");
+            route.Receive(Logger.LogLevel.Warning, epa);
         });
-        Assert.Equal(
-        [
-            "physics warning: NarrowPhase: EPA, Could not converge within 85 iterations.",
-            "physics error: out of memory",
-            "physics warning: NarrowPhase: EPA, Could not converge within 85 iterations.",
-        ], lines);
+        Assert.Equal(["physics warning: " + epa, "physics error: out of memory " + tag, "physics warning: " + epa], lines);
     }
 
     [Fact]
@@ -46,7 +44,7 @@ public class PhysicsLogTests
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         _ = Runtime.Current.physics;
         string text = "probe warning " + Guid.NewGuid();
-        List<string> lines = Capture(() =>
+        List<string> lines = Capture(text, () =>
         {
             Logger.Warning(text.AsSpan());
             Logger.Warning(text.AsSpan());

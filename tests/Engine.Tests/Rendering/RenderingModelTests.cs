@@ -78,6 +78,9 @@ public class RenderingModelTests
             new GameObject("lamp").AddComponent<Light>();
             RenderSettings.fog = true;
             QualitySettings.SetQualityLevel(4);
+            DebugLines.visible = true;
+            RenderTexture.GetTemporary(64, 64);
+            Randomness.Random.InitState(99);
             Assert.Single(Light.enabledLights);
         }
         using var g = new HostFixture();
@@ -85,6 +88,9 @@ public class RenderingModelTests
         Assert.Empty(Light.enabledLights);
         Assert.False(RenderSettings.fog);
         Assert.Equal(2, QualitySettings.GetQualityLevel());
+        Assert.False(DebugLines.visible);
+        Assert.Equal(0, RenderTexture.temporaryInUse);
+        Assert.Equal(Randomness.XorShift128.FromSeed(0).s0, Randomness.Random.state.s0);
     }
 
     [Fact]
@@ -121,6 +127,16 @@ public class RenderingModelTests
         Assert.Equal(Math.Clamp(level, 0, 4), QualitySettings.GetQualityLevel());
         Assert.Equal(shadows, QualitySettings.shadows);
         Assert.Equal(mapSize, QualitySettings.shadowMapSize);
+    }
+
+    [Fact]
+    public void ALevelChangeWithoutExpensiveChangesKeepsTheShadowMapSize()
+    {
+        using var f = new HostFixture();
+        QualitySettings.SetQualityLevel(4, applyExpensiveChanges: false);
+        Assert.Equal((4, ShadowQuality.All, 16, 512), (QualitySettings.GetQualityLevel(), QualitySettings.shadows, QualitySettings.pixelLightCount, QualitySettings.shadowMapSize));
+        QualitySettings.SetQualityLevel(4, applyExpensiveChanges: true);
+        Assert.Equal(1024, QualitySettings.shadowMapSize);
     }
 
     [Fact]
@@ -161,7 +177,10 @@ public class RenderingModelTests
         Camera c = Cam("MainCamera");
         c.transform.position = new Vector3(100f, 0f, 0f);
         c.transform.rotation = Quaternion.Euler(0f, 90f, 0f); // looking along +x, so +z (world) is on the left
-        c.aspect = 2f;
+        // The host sets the screen at the start of each frame; the camera's aspect follows it.
+        f.host.screenSource = () => new Vector2(1440f, 720f);
+        f.host.Step();
+        Assert.Equal((2f, 1440, 720), (c.aspect, c.pixelWidth, c.pixelHeight));
         Vector3 ahead = c.WorldToViewportPoint(new Vector3(110f, 0f, 0f));
         Assert.Equal(0.5f, ahead.x, 4);
         Assert.Equal(10f, ahead.z, 4);

@@ -25,6 +25,8 @@ public sealed class StoreFaultTests : IDisposable
     {
         Task<HostFixture> start = Task.Run(() => new HostFixture(Options));
         Assert.True(start.Wait(limit), "the game did not get past loading its stores");
+        // A world belongs to the thread that runs it: this thread takes the host's world over.
+        start.Result.host.Step();
         return start.Result;
     }
 

@@ -17,7 +17,7 @@ internal sealed class UiFixture : IDisposable
     {
         host = new GameHost(new GameHostOptions { logToConsole = false });
         host.input = input;
-        host.inputState.screenSize = new Vector2(width, height);
+        host.screenSource = () => new Vector2(width, height);
         var go = new GameObject("Canvas");
         canvas = go.AddComponent<Canvas>();
         go.AddComponent<CanvasScaler>();

@@ -62,8 +62,14 @@ public class CameraManagerTests
         m.initiate();
         Assert.Equal((3, 3), (m.currentCamIndex, Active(m)));
         Assert.Equal(1, PrefsStore.GetInt(CameraManager.CameraIndexKey));
-        m.cameraSelector();
-        Assert.Equal(0, Active(m));
+        // In a drag race the cycle runs through the drag camera too, and only the others are remembered.
+        var seen = new List<(int active, int stored)>();
+        for (int i = 0; i < 5; i++)
+        {
+            m.cameraSelector();
+            seen.Add((Active(m), PrefsStore.GetInt(CameraManager.CameraIndexKey)));
+        }
+        Assert.Equal(new[] { (0, 0), (1, 1), (2, 2), (3, 2), (0, 0) }, seen);
     }
 
     [Fact]

@@ -18,25 +18,17 @@ public class GizmoAndRemapTests
         f.WaypointsModule!.Enabled = true;
         f.WaypointsModule.DrawPath = true;
         f.InvalidateMesh();
-        try
-        {
-            host.Step();
-            Assert.Empty(DebugLines.lines);
-            DebugLines.visible = true;
-            host.Step();
-            var lines = DebugLines.lines;
-            Assert.Contains(lines, l => l.color == Color.white && l.from == Z(0) && l.to == new Vector3(5, 0, 10));
-            Assert.Equal(9, lines.Count(l => l.color == Color.red && l.from != l.to && Vector3.Distance(l.from, l.to) > 1f));
-            Assert.Equal(6, lines.Count(l => l.color == Color.green));
-            // The start node's sphere is red, the end node's blue.
-            Assert.Contains(lines, l => l.color == new Color(1, 0, 0));
-            Assert.Contains(lines, l => l.color == new Color(0, 0, 1));
-        }
-        finally
-        {
-            DebugLines.visible = false;
-            DebugLines.Clear();
-        }
+        host.Step();
+        Assert.Empty(DebugLines.lines);
+        DebugLines.visible = true;
+        host.Step();
+        var lines = DebugLines.lines;
+        Assert.Contains(lines, l => l.color == Color.white && l.from == Z(0) && l.to == new Vector3(5, 0, 10));
+        Assert.Equal(9, lines.Count(l => l.color == Color.red && l.from != l.to && Vector3.Distance(l.from, l.to) > 1f));
+        Assert.Equal(6, lines.Count(l => l.color == Color.green));
+        // The start node's sphere is red, the end node's blue.
+        Assert.Contains(lines, l => l.color == new Color(1, 0, 0));
+        Assert.Contains(lines, l => l.color == new Color(0, 0, 1));
     }
 
     [Fact]

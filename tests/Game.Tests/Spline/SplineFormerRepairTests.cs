@@ -55,7 +55,10 @@ public class SplineFormerRepairTests
     {
         using var host = Host();
         var lines = new List<string>();
-        Log.Listener += lines.Add;
+        int thread = System.Environment.CurrentManagedThreadId;
+        // Only this test's thread: other tests write to the process's log meanwhile.
+        Action<string> keep = l => { if (System.Environment.CurrentManagedThreadId == thread) lines.Add(l); };
+        Log.Listener += keep;
         try
         {
             SplineFormer f = Former(Z(0), Z(10), Z(20));
@@ -67,7 +70,7 @@ public class SplineFormerRepairTests
             Assert.Contains("Removed: 2 nodes", lines);
             Assert.Equal(3, f.Nodes.Count);
         }
-        finally { Log.Listener -= lines.Add; }
+        finally { Log.Listener -= keep; }
     }
 
     [Fact]
@@ -133,6 +136,22 @@ public class SplineFormerRepairTests
     }
 
     [Fact]
+    public void The_group_repair_takes_a_changed_segment_mesh_and_start_piece_at_the_next_rebuild()
+    {
+        using var host = Host();
+        SplineFormer f = Road(Strip(3, 3), 4, Z(0), Z(20));
+        host.Step();
+        SplineFormer.LoftingGroup g = f.FirstGroup;
+        Assert.Equal(4 * 9, g.ResultMesh!.vertexCount);
+        // Same copy count, so only the repair (not the rebuild's own first-time set-up) can notice the new pieces.
+        g.SegmentMesh = Strip(4, 3);
+        g.StartPiece = Strip(5, 3);
+        f.InvalidateMesh();
+        host.Step();
+        Assert.Equal(15 + 3 * 12, g.ResultMesh.vertexCount);
+    }
+
+    [Fact]
     public void Result_segments_are_reused_while_the_count_stays_and_the_leading_ones_kept_when_it_changes()
     {
         using var host = Host();
@@ -183,6 +202,21 @@ public class SplineFormerRepairTests
         Assert.True(g.CheckInterval());
         Assert.Equal((0f, 1f), (g.StartPosition, g.EndPosition));
         Assert.Equal(1f, g.IntervalLength);
+    }
+
+    [Fact]
+    public void A_group_whose_filter_was_destroyed_is_invalid_and_skipped()
+    {
+        using var host = Host();
+        SplineFormer f = Road(Strip(3, 3), 2, Z(0), Z(20));
+        host.Step();
+        SplineFormer.LoftingGroup g = f.FirstGroup;
+        Assert.True(g.IsValid);
+        EngineObject.Destroy(g.MeshFilter!);
+        Assert.False(g.IsValid);
+        f.InvalidateMesh();
+        host.Step();
+        Assert.Equal(0, host.faults);
     }
 
     [Fact]

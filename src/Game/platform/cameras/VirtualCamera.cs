@@ -42,10 +42,8 @@ public sealed class VirtualCamera : Behaviour
     public float nearClipPlane = 0.1f;
     public float farClipPlane = 1000f;
 
-    private static long _activations;
-
-    /// <summary>Changes whenever some virtual camera is switched on or off; brains re-read the set then.</summary>
-    internal static int registryVersion;
+    /// <summary>Changes whenever a virtual camera of the running world is switched on or off; brains re-read the set then.</summary>
+    internal static int registryVersion => RunningWorld.services.Get<Activations>().version;
 
     private Vector3 _relative;
     private Quaternion _aim = Quaternion.identity;
@@ -63,12 +61,13 @@ public sealed class VirtualCamera : Behaviour
 
     protected override void OnEnable()
     {
-        activationStamp = ++_activations;
+        Activations a = RunningWorld.services.Get<Activations>();
+        activationStamp = ++a.count;
         _hasState = false;
-        registryVersion++;
+        a.version++;
     }
 
-    protected override void OnDisable() => registryVersion++;
+    protected override void OnDisable() => RunningWorld.services.Get<Activations>().version++;
 
     /// <summary>Moves the camera's object after its targets by <paramref name="deltaTime"/> seconds and computes <see cref="state"/>.</summary>
     public void UpdateState(float deltaTime)
@@ -142,4 +141,11 @@ public sealed class VirtualCamera : Behaviour
 
     /// <summary>One channel of the shake in −1..1.</summary>
     private float Noise(int channel) => (PerlinNoise.Sample(_noiseTime, _noiseSeed + channel * 17.3f) - 0.5f) * 2f;
+
+    /// <summary>The world's count of activations (for the stamps) and version of the set of active cameras.</summary>
+    private sealed class Activations
+    {
+        public long count;
+        public int version;
+    }
 }

@@ -1,5 +1,4 @@
 using Redline.Engine.Core;
-using Redline.Engine.Input;
 using Redline.Engine.Mathematics;
 
 namespace Redline.Game.Platform.Vehicles;
@@ -47,7 +46,7 @@ public sealed class VehicleSceneManager : Behaviour
     {
         VehicleController? v = activePlayerVehicle;
         if (!v.Exists() || !v!.enabled) return;
-        InputActions a = Engine.Input.Input.actions;
+        DrivingControls a = DrivingControls.current;
         float throttle = uiThrottle, brake = uiBrake, steer = uiSteer, handbrake = uiHandbrake;
         if (useDeviceInput)
         {

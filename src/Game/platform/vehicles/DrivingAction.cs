@@ -1,4 +1,4 @@
-namespace Redline.Engine.Input;
+namespace Redline.Game.Platform.Vehicles;
 
 /// <summary>What the player does with the car and the game, whatever the device.</summary>
 public enum DrivingAction
@@ -12,5 +12,4 @@ public enum DrivingAction
     ShiftDown,
     Camera,
     Pause,
-    Count,
 }
