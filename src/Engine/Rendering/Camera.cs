@@ -74,20 +74,7 @@ public sealed class Camera : Behaviour, IRegistered
     protected internal override void OnDisable() => Enabled.Remove(this);
 
     /// <summary>The projection (left-handed view space, clip z in −1..1) for the current aspect.</summary>
-    public Matrix4x4 projectionMatrix
-    {
-        get
-        {
-            float f = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
-            float n = nearClipPlane, fa = farClipPlane;
-            // Row-vector layout: clip = view · P; view space looks along +z.
-            return new Matrix4x4(new System.Numerics.Matrix4x4(
-                f / aspect, 0, 0, 0,
-                0, f, 0, 0,
-                0, 0, (fa + n) / (fa - n), 1,
-                0, 0, -2f * fa * n / (fa - n), 0));
-        }
-    }
+    public Matrix4x4 projectionMatrix => CameraFrustum.Of(this).projection;
 
     /// <summary>A world point in screen pixels (x right, y up from the bottom, z = metres in front).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
