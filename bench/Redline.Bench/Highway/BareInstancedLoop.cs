@@ -147,7 +147,7 @@ internal sealed class BareInstancedLoop : IDisposable
         Vector3 dir = Vector3.Normalize(sun.transform.forward);
         for (int i = 0; i < maps.Length; i++)
         {
-            maps[i].EnsureSize(QualitySettings.shadowMapSize);
+            maps[i].EnsureSize(ShadowCascades.MapSize(i, QualitySettings.shadowMapSize));
             CameraFrustum frustum = CameraFrustum.Of(_cam);
             (Vector3 c, float r) = ShadowCascades.Sphere(frustum, _fwd, i, ShadowCascades.Distance(frustum));
             maps[i].Begin(c, r, dir, _eye);
@@ -190,7 +190,7 @@ internal sealed class BareInstancedLoop : IDisposable
         ShadowMap n = _front[0], f = _front[1];
         p.Set("lightVP0", n.lightViewProjection);
         p.Set("lightVP1", f.lightViewProjection);
-        p.Set("shadowTexel", 1f / n.size);
+        p.Set("shadowTexel", new Vector2(1f / n.size, 1f / f.size));
         p.Set("shadowNormalOffset", new Vector2(n.texelMetres, f.texelMetres) * 1.5f);
         p.Set("shadowBias", new Vector2(n.texelMetres * n.depthPerMetre, f.texelMetres * f.depthPerMetre));
         Rlgl.EnableShader(p.shader.Id);

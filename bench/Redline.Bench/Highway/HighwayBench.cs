@@ -39,7 +39,7 @@ internal static class HighwayBench
         host.render = measured;
         host.LoadScene("empty");
         QualitySettings.SetQualityLevel(level);
-        HighwayScaleScene.Build(sectors, traffic);
+        HighwayScaleScene.Build(sectors, traffic, Arg(args, "--sun", 50));
         host.Step();
         var bare = new BareInstancedLoop(ECamera.main!);
         Console.WriteLine($"highway: {sectors} sectors, {traffic} traffic cars, {MeshRenderer.enabledRenderers.Count} renderers, quality level {level}");
@@ -62,6 +62,17 @@ internal static class HighwayBench
             Console.WriteLine($"| {on} | engine | {engine.Wall(0.5):F2} | {engine.Wall(0.95):F2} | {engine.Cpu():F2} | {engine.Alloc():N0} | {Samples.Median(engine.drawAlloc):N0} |");
             Console.WriteLine($"| {on} | bare | {raw.Wall(0.5):F2} | {raw.Wall(0.95):F2} | {raw.Cpu():F2} | {raw.Alloc():N0} | |");
             Console.WriteLine($"ratio engine/bare, shadows {on}: {engine.Wall(0.5) / raw.Wall(0.5):F3}; engine submitted {backend.lastTriangles:N0} triangles");
+        }
+        if (ScreenshotPath(args) is { } path)
+        {
+            backend.beforePresent = () =>
+            {
+                Image img = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(img, path);
+                Raylib.UnloadImage(img);
+            };
+            host.Step();
+            Console.WriteLine($"engine frame saved to {path}");
         }
         bare.Dispose();
         host.Dispose();
@@ -121,6 +132,12 @@ internal static class HighwayBench
         public double AllocatedPerFrame() => _frames == 0 ? 0 : (double)_bytes / _frames;
 
         public void Dispose() => inner.Dispose();
+    }
+
+    private static string? ScreenshotPath(string[] args)
+    {
+        int i = Array.IndexOf(args, "--screenshot");
+        return i >= 0 && i + 1 < args.Length ? Path.GetFullPath(args[i + 1]) : null;
     }
 
     private static int Arg(string[] args, string name, int fallback)

@@ -18,10 +18,10 @@ internal static class HighwayScaleScene
     private static readonly float[] Lanes = { -5.25f, -1.75f, 1.75f, 5.25f };
 
     /// <summary>Builds the scene and returns the player's car.</summary>
-    public static GameObject Build(int sectors, int traffic)
+    public static GameObject Build(int sectors, int traffic, float sunElevation = 50f)
     {
         var sunObject = new GameObject("Sun");
-        sunObject.transform.rotation = Quaternion.Euler(50f, -30f, 0f);
+        sunObject.transform.rotation = Quaternion.Euler(sunElevation, -30f, 0f);
         Light sun = sunObject.AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.intensity = 1.1f;
@@ -36,14 +36,15 @@ internal static class HighwayScaleScene
         Props props = new();
         for (int s = 0; s < sectors; s++) Sector(props, (s - 1) * SectorLength);
 
-        IReadOnlyList<CarModel> models = CarCatalog.all;
-        GameObject player = Car(models[4], new Vector3(Lanes[2], 0f, 0f));
+        // One template per model, as the game's traffic pool has: copies share meshes and materials.
+        GameObject[] templates = CarCatalog.all.Select(m => CarTemplateBuilder.Build(m).root).ToArray();
+        GameObject player = Car(templates[4], new Vector3(Lanes[2], 0f, 0f));
         for (int i = 0; i < traffic; i++)
         {
             // Two thirds ahead, the rest behind, lanes in turn, spacing a little uneven like real traffic.
             float z = i % 3 == 2 ? -15f - i * 2.5f : 12f + i * 11f + (i * 37 % 7);
             float x = Lanes[i % Lanes.Length];
-            Car(models[i % models.Count], new Vector3(x, 0f, z));
+            Car(templates[i % templates.Length], new Vector3(x, 0f, z));
         }
 
         var camObject = new GameObject("Camera") { tag = "MainCamera" };
@@ -57,10 +58,9 @@ internal static class HighwayScaleScene
         return player;
     }
 
-    private static GameObject Car(CarModel model, Vector3 position)
+    private static GameObject Car(GameObject template, Vector3 position)
     {
-        CarTemplate template = CarTemplateBuilder.Build(model);
-        GameObject car = EngineObject.Instantiate(template.root, position, Quaternion.identity);
+        GameObject car = EngineObject.Instantiate(template, position, Quaternion.identity);
         car.SetActive(true);
         return car;
     }

@@ -43,7 +43,7 @@ internal sealed partial class SceneRenderer
         if (!_shadows.TryGetValue(cam, out ShadowPair? pair)) _shadows[cam] = pair = new ShadowPair();
         int size = QualitySettings.shadowMapSize;
         Vector3 camPos = cam.transform.position;
-        bool fresh = !shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front[0].size != size;
+        bool fresh = !shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front[0].size != ShadowCascades.MapSize(0, size);
         for (int i = 0; i < ShadowCascades.Count; i++)
         {
             if (fresh)
@@ -81,7 +81,7 @@ internal sealed partial class SceneRenderer
         ShadowMap nearMap = _activeShadow![0], farMap = _activeShadow[1];
         p.Set("lightVP0", _activeLightVP[0]);
         p.Set("lightVP1", _activeLightVP[1]);
-        p.Set("shadowTexel", 1f / nearMap.size);
+        p.Set("shadowTexel", new Vector2(1f / nearMap.size, 1f / farMap.size));
         p.Set("shadowNormalOffset", new Vector2(nearMap.texelMetres, farMap.texelMetres) * 1.5f);
         p.Set("shadowBias", new Vector2(nearMap.texelMetres * nearMap.depthPerMetre, farMap.texelMetres * farMap.depthPerMetre));
         Rlgl.EnableShader(p.shader.Id);
@@ -94,13 +94,14 @@ internal sealed partial class SceneRenderer
         p.Set("shadowMap1", 11);
     }
 
+    /// <param name="size">The quality level's map size (the near map doubles it).</param>
     /// <param name="predict">Draw moving casters one frame on (for a map sampled next frame).</param>
     private void DrawShadowMap(ShadowMap map, int cascade, ECamera cam, Light sun, int size, bool predict)
     {
         Vector3 camPos = cam.transform.position;
         Vector3 sunDir = Vector3.Normalize(sun.transform.forward);
         CameraFrustum frustum = CameraFrustum.Of(cam);
-        map.EnsureSize(size);
+        map.EnsureSize(ShadowCascades.MapSize(cascade, size));
         (Vector3 center, float radius) = ShadowCascades.Sphere(frustum, cam.transform.forward, cascade, ShadowCascades.Distance(frustum));
         map.Begin(center, radius, sunDir, camPos);
         CollectCasters(cam, frustum, camPos, map.center, map.radius, sunDir, predict);

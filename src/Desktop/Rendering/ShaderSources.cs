@@ -120,20 +120,24 @@ internal static class ShaderSources
         in vec3 fragShadowPos1;
         uniform sampler2DShadow shadowMap0;
         uniform sampler2DShadow shadowMap1;
-        uniform float shadowTexel;
+        uniform vec2 shadowTexel;
         uniform vec2 shadowBias;
 
-        // Each lookup already blends the four nearest texels (a 2x2 filter), which is what hard shadows
-        // take; soft ones take nine lookups a texel apart.
-        float filtered(sampler2DShadow map, vec3 p)
+        // Each lookup already blends the four nearest texels (a 2x2 filter). Hard shadows take one for the far
+        // map and four half a texel apart for the near one, whose texels can span several pixels: a ramp two
+        // texels wide instead of one, so its edges show no staircase. Soft ones take nine a texel apart.
+        float filtered(sampler2DShadow map, vec3 p, float texel, bool near)
         {
         #if SHADOWS == 1
-            return texture(map, p);
+            if (!near) return texture(map, p);
+            float h = texel * 0.5;
+            return (texture(map, p + vec3(-h, -h, 0.0)) + texture(map, p + vec3(h, -h, 0.0))
+                  + texture(map, p + vec3(-h, h, 0.0)) + texture(map, p + vec3(h, h, 0.0))) * 0.25;
         #else
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    lit += texture(map, p + vec3(x * shadowTexel, y * shadowTexel, 0.0));
+                    lit += texture(map, p + vec3(x * texel, y * texel, 0.0));
             return lit / 9.0;
         #endif
         }
@@ -147,7 +151,7 @@ internal static class ShaderSources
             float e = edge(p);
             if (e >= 1.0 || p.z >= 1.0) return 1.0;
             p.z -= shadowBias.y * slopeBias;
-            return mix(filtered(shadowMap1, p), 1.0, smoothstep(0.9, 1.0, e));
+            return mix(filtered(shadowMap1, p, shadowTexel.y, false), 1.0, smoothstep(0.9, 1.0, e));
         }
 
         float sunShadow(float ndl)
@@ -160,7 +164,7 @@ internal static class ShaderSources
             if (e < 1.0 && p.z < 1.0)
             {
                 p.z -= shadowBias.x * slopeBias;
-                s = filtered(shadowMap0, p);
+                s = filtered(shadowMap0, p, shadowTexel.x, true);
                 if (e > 0.8) s = mix(s, farShadow(slopeBias), (e - 0.8) / 0.2);
             }
             else s = farShadow(slopeBias);

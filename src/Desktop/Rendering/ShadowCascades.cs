@@ -18,6 +18,12 @@ internal static class ShadowCascades
     /// <summary>Whether map <paramref name="index"/> is redrawn after the pass of <paramref name="frame"/>: the near one always, the far one every other frame.</summary>
     public static bool RedrawnAfter(int index, int frame) => index == 0 || (frame & 1) == 0;
 
+    /// <summary>
+    /// Edge in texels of map <paramref name="index"/> for the quality level's <paramref name="size"/>: the near
+    /// map has twice the edge, so the car under the camera casts clean edges; its few casters draw fast.
+    /// </summary>
+    public static int MapSize(int index, int size) => index == 0 ? size * 2 : size;
+
     /// <summary>Metres of view that sun shadows reach for this frustum.</summary>
     public static float Distance(in CameraFrustum frustum) => MathF.Max(1f, MathF.Min(QualitySettings.shadowDistance, frustum.far));
 

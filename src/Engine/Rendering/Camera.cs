@@ -60,6 +60,15 @@ public sealed class Camera : Behaviour, IRegistered
 
     public static int allCamerasCount => Enabled.items.Count;
 
+    /// <summary>Fills <paramref name="into"/> with every enabled, active camera in draw order, allocating nothing once it has grown.</summary>
+    public static void GetAllCameras(List<Camera> into)
+    {
+        into.Clear();
+        IReadOnlyList<Camera> items = Enabled.items;
+        for (int i = 0; i < items.Count; i++) into.Add(items[i]);
+        into.Sort(CompareDrawOrder);
+    }
+
     private static long _created;
     private readonly long createdOrder = Interlocked.Increment(ref _created);
 
