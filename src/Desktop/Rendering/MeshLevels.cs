@@ -7,15 +7,15 @@ namespace Redline.Desktop.Rendering;
 /// <summary>
 /// Level of detail for every mesh of enough triangles: coarser clustered copies (<see cref="MeshSimplifier"/>),
 /// made on first need, each used once its cells span at most <see cref="MaxCellPixels"/> on screen, so the
-/// switch changes no more than a pixel and does not pop. The shadow pass picks the level its camera picks.
+/// switch moves an outline by about a pixel and does not pop. The shadow pass picks the level its camera picks.
 /// </summary>
 internal sealed class MeshLevels : IDisposable
 {
     /// <summary>Meshes below this many triangles are drawn as they are.</summary>
     public const int MinTriangles = 200;
-    public const float MaxCellPixels = 1f;
+    public const float MaxCellPixels = 1.5f;
     /// <summary>Grid cells across the mesh's largest side, per coarser level.</summary>
-    private static readonly float[] CellsAcross = { 32f, 12f };
+    private static readonly float[] CellsAcross = { 16f, 6f };
 
     private readonly Dictionary<EMesh, Levels> _levels = new(ReferenceEqualityComparer.Instance);
 

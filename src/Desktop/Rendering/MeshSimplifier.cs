@@ -59,13 +59,14 @@ internal static class MeshSimplifier
             }
             index = vPos.Count;
             corners[key] = index;
-            (Vector3 sum, int count) = sums[cellOf[v]];
-            vPos.Add(sum / count);
+            vPos.Add(Mean(sums[cellOf[v]]));
             vNrm.Add(n);
             vUv.Add(hasUv ? uv[v] : Vector2.zero);
             vCol.Add(hasC ? col[v] : Color.white);
             return index;
         }
+
+        static Vector3 Mean((Vector3 sum, int n) cell) => cell.sum / cell.n;
 
         var result = new EMesh { name = source.name + " (coarse)" };
         var subMeshes = new List<int>[source.subMeshCount];
@@ -79,6 +80,11 @@ internal static class MeshSimplifier
             {
                 int a = tris[t], b = tris[t + 1], c = tris[t + 2];
                 if (cellOf[a] == cellOf[b] || cellOf[b] == cellOf[c] || cellOf[a] == cellOf[c]) continue;
+                // A triangle that clustering turned over would show its back: leave it out (judged by the
+                // corners' normals where there are some: a sliver's own normal is noise).
+                Vector3 before3 = hasN ? nrm[a] + nrm[b] + nrm[c] : Vector3.Cross(pos[b] - pos[a], pos[c] - pos[a]);
+                Vector3 ca = Mean(sums[cellOf[a]]), after3 = Vector3.Cross(Mean(sums[cellOf[b]]) - ca, Mean(sums[cellOf[c]]) - ca);
+                if (Vector3.Dot(before3, after3) <= 0f) continue;
                 kept.Add(Corner(a));
                 kept.Add(Corner(b));
                 kept.Add(Corner(c));

@@ -96,17 +96,17 @@ public sealed class Camera : Behaviour, IRegistered
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         Vector3 local = Quaternion.Inverse(transform.rotation) * (world - transform.position);
-        float f = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+        CameraFrustum frustum = CameraFrustum.Of(this);
         if (MathF.Abs(local.z) < 1e-6f) return new Vector3(0.5f, 0.5f, local.z);
-        float x = local.x * f / aspect / local.z, y = local.y * f / local.z;
+        float x = local.x / frustum.tanHalfHorizontal / local.z, y = local.y / frustum.tanHalfVertical / local.z;
         return new Vector3(0.5f + 0.5f * x, 0.5f + 0.5f * y, local.z);
     }
 
     /// <summary>The ray from the camera through a screen pixel (y up from the bottom).</summary>
     public Ray ScreenPointToRay(Vector3 screen)
     {
-        float f = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
-        float x = (screen.x / pixelWidth * 2f - 1f) * aspect / f, y = (screen.y / pixelHeight * 2f - 1f) / f;
+        CameraFrustum frustum = CameraFrustum.Of(this);
+        float x = (screen.x / pixelWidth * 2f - 1f) * frustum.tanHalfHorizontal, y = (screen.y / pixelHeight * 2f - 1f) * frustum.tanHalfVertical;
         Vector3 dir = (transform.rotation * new Vector3(x, y, 1f)).normalized;
         return new Ray(transform.position, dir);
     }
