@@ -53,10 +53,9 @@ internal static class HighwayBench
             var raw = new Samples();
             for (int r = 0; r < rounds; r++)
             {
-                measured.Reset();
-                Measure(frames, () => host.Step(), engine);
+                Measure(frames, () => host.Step(), engine, measured.Reset);
                 engine.drawAlloc.Add(measured.AllocatedPerFrame());
-                Measure(frames, () => bare.Frame(shadows), raw);
+                Measure(frames, () => bare.Frame(shadows), raw, () => { });
             }
             string on = shadows ? "on" : "off";
             Console.WriteLine($"| {on} | engine | {engine.Wall(0.5):F2} | {engine.Wall(0.95):F2} | {engine.Cpu():F2} | {engine.Alloc():N0} | {Samples.Median(engine.drawAlloc):N0} |");
@@ -80,9 +79,10 @@ internal static class HighwayBench
         return 0;
     }
 
-    private static void Measure(int frames, Action frame, Samples into)
+    private static void Measure(int frames, Action frame, Samples into, Action warmedUp)
     {
         for (int i = 0; i < 20; i++) frame();
+        warmedUp();
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
@@ -128,7 +128,7 @@ internal static class HighwayBench
 
         public void Reset() { _bytes = 0; _frames = 0; }
 
-        /// <summary>Bytes per frame since <see cref="Reset"/>, warm-up frames left out by the caller's reset.</summary>
+        /// <summary>Mean bytes per frame since <see cref="Reset"/> (called after the warm-up frames).</summary>
         public double AllocatedPerFrame() => _frames == 0 ? 0 : (double)_bytes / _frames;
 
         public void Dispose() => inner.Dispose();
