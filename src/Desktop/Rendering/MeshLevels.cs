@@ -26,8 +26,12 @@ internal sealed class MeshLevels : IDisposable
         public float extent;
     }
 
-    /// <summary>The mesh to draw for <paramref name="o"/> at camera-relative <paramref name="model"/>.</summary>
-    public GpuMesh For(RenderedObject o, in Matrix4x4 model, in CameraFrustum frustum, int pixelHeight)
+    /// <summary>
+    /// The mesh to draw for <paramref name="o"/> at camera-relative <paramref name="model"/>: the coarsest whose
+    /// cells span at most <see cref="MaxCellPixels"/> on screen or, in a shadow map, at most that many of the
+    /// map's texels of <paramref name="texelMetres"/> (0 for a camera pass).
+    /// </summary>
+    public GpuMesh For(RenderedObject o, in Matrix4x4 model, in CameraFrustum frustum, int pixelHeight, float texelMetres = 0f)
     {
         GpuMesh full = o.gpu!;
         EMesh mesh = o.mesh!;
@@ -44,12 +48,12 @@ internal sealed class MeshLevels : IDisposable
         GpuMesh chosen = full;
         for (int k = 0; k < CellsAcross.Length; k++)
         {
-            float cell = levels.extent / CellsAcross[k];
-            if (cell * o.scale * pixelsPerMetre > MaxCellPixels) break;
+            float cell = levels.extent / CellsAcross[k] * o.scale;
+            if (cell * pixelsPerMetre > MaxCellPixels && cell > texelMetres * MaxCellPixels) break;
             if (!levels.tried[k])
             {
                 levels.tried[k] = true;
-                if (MeshSimplifier.Simplify(mesh, cell) is { } coarse) levels.meshes[k] = new GpuMesh(coarse);
+                if (MeshSimplifier.Simplify(mesh, levels.extent / CellsAcross[k]) is { } coarse) levels.meshes[k] = new GpuMesh(coarse);
             }
             if (levels.meshes[k] is { } m) chosen = m;
         }

@@ -104,12 +104,12 @@ internal sealed partial class SceneRenderer
         map.EnsureSize(ShadowCascades.MapSize(cascade, size));
         (Vector3 center, float radius) = ShadowCascades.Sphere(frustum, cam.transform.forward, cascade, ShadowCascades.Distance(frustum));
         map.Begin(center, radius, sunDir, camPos);
-        CollectCasters(cam, frustum, camPos, map.center, map.radius, sunDir, predict);
+        CollectCasters(cam, frustum, camPos, map.center, map.radius, map.texelMetres, sunDir, predict);
         DrawCasters();
         map.End();
     }
 
-    private void CollectCasters(ECamera cam, in CameraFrustum frustum, Vector3 camPos, Vector3 center, float radius, Vector3 sunDir, bool predict)
+    private void CollectCasters(ECamera cam, in CameraFrustum frustum, Vector3 camPos, Vector3 center, float radius, float texelMetres, Vector3 sunDir, bool predict)
     {
         _casters.Clear();
         // Each chunk's box is measured across the map's square and along the sun (a long flat chunk's
@@ -125,7 +125,8 @@ internal sealed partial class SceneRenderer
             if (Object(r) is not { } o) continue;
             Matrix4x4 model = Relative(predict ? o.PredictedWorld() : o.world, camPos);
             Vector3 mx = new(model.M11, model.M12, model.M13), my = new(model.M21, model.M22, model.M23), mz = new(model.M31, model.M32, model.M33);
-            GpuMesh gpu = _levels.For(o, model, frustum, cam.pixelHeight);
+            // A map's texels are coarser than the screen's pixels: casters may be coarser too.
+            GpuMesh gpu = _levels.For(o, model, frustum, cam.pixelHeight, texelMetres);
             ReadOnlySpan<EMaterial?> slots = r.materialSlots;
             for (int s = 0; s < gpu.subMeshCount && s < slots.Length; s++)
             {

@@ -112,6 +112,10 @@ internal sealed partial class SceneRenderer : IDisposable
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky();
         int shadowMode = _shadowOn ? (_shadowSoft ? 2 : 1) : 0;
         DrawProgram lit = _programs.Lit(shadowMode, false), litInstanced = _programs.Lit(shadowMode, true);
+        // Other drawers (particles) set uniforms of these programs too: what each was last given is unknown.
+        lit.Forget();
+        litInstanced.Forget();
+        _programs.unlit.Forget();
         int lights = PickLights(camPos, frustum.far);
         SetFrameUniforms(lit.program, lights);
         SetFrameUniforms(litInstanced.program, lights);
@@ -166,7 +170,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void Bind(DrawProgram p, in DrawItem item)
     {
-        if (_drawer.Use(p) && p.instanced) p.Forget();
+        _drawer.Use(p);
         Texture2D? tex = _textures.Get(item.material.texture, _frame);
         _drawer.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
         _drawer.SetMaterial(item.material, item.material.kind == MaterialKind.UnlitAdditive);
