@@ -12,7 +12,8 @@ namespace Redline.Bench.Highway;
 /// The hand-written comparison for the highway: the same meshes in view, grouped once by mesh and material,
 /// each group drawn with raylib's instanced call (one draw for all wheels of a kind, all lamps, all trees…),
 /// groups in material order, near groups first, and the same lit programs, sun, fog and (when on) shadow maps
-/// drawn after the pass for the next frame. No engine: no culling, sorting or material lookups per frame.
+/// drawn after the pass for the next frame (the far one every other frame, casters picked once per map). No
+/// engine: no culling, sorting or material lookups per frame.
 /// </summary>
 internal sealed class BareInstancedLoop : IDisposable
 {
@@ -25,6 +26,7 @@ internal sealed class BareInstancedLoop : IDisposable
     private readonly ECamera _cam;
     private ShadowMap[] _front = { new(), new() }, _back = { new(), new() };
     private bool _mapsDrawn;
+    private int _frame;
 
     private sealed class Group
     {
@@ -35,6 +37,7 @@ internal sealed class BareInstancedLoop : IDisposable
         public Matrix4x4[] transforms = Array.Empty<Matrix4x4>();
         public float nearest = float.MaxValue;
         public bool castShadows;
+        public readonly Matrix4x4[]?[] casters = new Matrix4x4[]?[ShadowCascades.Count];
     }
 
     public BareInstancedLoop(ECamera cam)
@@ -103,7 +106,8 @@ internal sealed class BareInstancedLoop : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(SceneRenderer.ToRl(_cam.backgroundColor, 255));
-        if (shadows && !_mapsDrawn) { DrawMaps(_front); _mapsDrawn = true; }
+        _frame++;
+        if (shadows && !_mapsDrawn) { DrawMaps(_front, all: true); _mapsDrawn = true; }
         Rlgl.SetClipPlanes(_cam.nearClipPlane, _cam.farClipPlane);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, SceneRenderer.Mirror(_fwd), SceneRenderer.Mirror(_up), _cam.fieldOfView, CameraProjection.Perspective));
         Rlgl.Scalef(1f, 1f, -1f);
@@ -135,28 +139,43 @@ internal sealed class BareInstancedLoop : IDisposable
         Rlgl.SetCullFace(1);
         if (shadows)
         {
-            DrawMaps(_back);
-            (_front, _back) = (_back, _front);
+            DrawMaps(_back, all: false);
+            for (int i = 0; i < _front.Length; i++)
+                if (ShadowCascades.RedrawnAfter(i, _frame)) (_front[i], _back[i]) = (_back[i], _front[i]);
         }
         Raylib.EndDrawing();
     }
 
-    private void DrawMaps(ShadowMap[] maps)
+    /// <summary>
+    /// Draws the maps a frame will sample; <paramref name="all"/> false draws only those the engine redraws this
+    /// frame (the far one every other frame). Casters are the instances across the sun from each map's square,
+    /// picked once (the scene holds still).
+    /// </summary>
+    private void DrawMaps(ShadowMap[] maps, bool all)
     {
         Light sun = RenderSettings.activeSun!;
         Vector3 dir = Vector3.Normalize(sun.transform.forward);
+        CameraFrustum frustum = CameraFrustum.Of(_cam);
         for (int i = 0; i < maps.Length; i++)
         {
+            if (!all && !ShadowCascades.RedrawnAfter(i, _frame)) continue;
             maps[i].EnsureSize(ShadowCascades.MapSize(i, QualitySettings.shadowMapSize));
-            CameraFrustum frustum = CameraFrustum.Of(_cam);
             (Vector3 c, float r) = ShadowCascades.Sphere(frustum, _fwd, i, ShadowCascades.Distance(frustum));
             maps[i].Begin(c, r, dir, _eye);
             foreach (Group g in _groups)
             {
                 if (!g.castShadows) continue;
-                _mat.Shader = g.transforms.Length > 1 ? _depthInstanced.shader : _depth.shader;
-                if (g.transforms.Length > 1) Raylib.DrawMeshInstanced(g.chunk.mesh, _mat, g.transforms, g.transforms.Length);
-                else Raylib.DrawMesh(g.chunk.mesh, _mat, g.transforms[0]);
+                g.casters[i] ??= g.transforms.Where(t =>
+                {
+                    // Transposed: the translation sits in the last column.
+                    Vector3 rel = new Vector3(t.M14, t.M24, t.M34) - c;
+                    return (rel - dir * Vector3.Dot(rel, dir)).Length() < r + 15f;
+                }).ToArray();
+                Matrix4x4[] m = g.casters[i]!;
+                if (m.Length == 0) continue;
+                _mat.Shader = m.Length > 1 ? _depthInstanced.shader : _depth.shader;
+                if (m.Length > 1) Raylib.DrawMeshInstanced(g.chunk.mesh, _mat, m, m.Length);
+                else Raylib.DrawMesh(g.chunk.mesh, _mat, m[0]);
             }
             maps[i].End();
         }
