@@ -141,9 +141,9 @@ internal sealed partial class SceneRenderer : IDisposable
         int tris = _drawer.triangles, draws = _drawer.draws;
 
         Rlgl.DisableDepthMask();
-        _drawer.Begin();
         foreach (DrawItem item in _transparent)
         {
+            // Setting the blend mode flushes raylib's batch, which binds its own program: start afresh after it.
             Raylib.BeginBlendMode(item.material.kind == MaterialKind.UnlitAdditive ? BlendMode.Additive : BlendMode.Alpha);
             _drawer.Begin();
             Bind(item.material.lit ? lit : _programs.unlit, item);
@@ -152,7 +152,6 @@ internal sealed partial class SceneRenderer : IDisposable
             tris += _drawer.triangles;
             draws += _drawer.draws;
         }
-        _drawer.End();
         Raylib.EndBlendMode();
         tris += _particles.Draw(cam, camPos, right, up, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
