@@ -151,7 +151,7 @@ internal static class FrameBench
     /// </summary>
     private sealed class BareLoop : IDisposable
     {
-        private readonly ShaderProgram _lit = new(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        private readonly ShaderProgram _lit = new(ShaderSources.LitVertex(false, false), ShaderSources.LitFragment(0), "lit");
         private readonly Raylib_cs.Material _mat;
         private readonly List<(GpuMesh mesh, Matrix4x4 model, Color color, float dist)> _draws = new();
         private readonly Vector3 _eye, _fwd, _up;
@@ -206,7 +206,6 @@ internal static class FrameBench
             _lit.Set("lightPosRange", pos, n);
             _lit.Set("lightColor", col, n);
             _lit.Set("lightSpot", spot, n);
-            _lit.Set("shadowMode", 0);
         }
 
         private int _triangles;

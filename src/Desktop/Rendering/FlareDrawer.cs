@@ -34,14 +34,16 @@ internal sealed class FlareDrawer
     {
         IReadOnlyList<LensFlare> flares = LensFlare.enabledFlares;
         if (flares.Count == 0) return;
+        CameraFrustum frustum = CameraFrustum.Of(cam);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        foreach (LensFlare f in flares)
+        for (int i = 0; i < flares.Count; i++)
         {
+            LensFlare f = flares[i];
             Engine.Mathematics.Vector3 p = f.transform.position;
             float dist = Vector3.Distance(p, camPos);
-            if (dist > f.fadeDistance || dist > cam.farClipPlane || f.brightness <= 0f) continue;
+            if (dist > f.fadeDistance || dist > frustum.far || f.brightness <= 0f) continue;
             Engine.Mathematics.Vector3 v = cam.WorldToViewportPoint(p);
-            if (v.z <= cam.nearClipPlane || v.x < -0.1f || v.x > 1.1f || v.y < -0.1f || v.y > 1.1f) continue;
+            if (v.z <= frustum.near || v.x < -0.1f || v.x > 1.1f || v.y < -0.1f || v.y > 1.1f) continue;
             float seen = Visibility(cam, f, camPos, p, dist, frame);
             if (seen <= 0f) continue;
             float fade = (1f - dist / f.fadeDistance) * seen;

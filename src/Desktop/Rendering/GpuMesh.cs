@@ -4,9 +4,6 @@ using RMesh = Raylib_cs.Mesh;
 
 namespace Redline.Desktop.Rendering;
 
-/// <summary>One uploaded piece of a mesh: at most 65,535 vertices (raylib draws 16-bit indices).</summary>
-internal readonly record struct GpuChunk(RMesh mesh, Vector3 boundsMin, Vector3 boundsMax);
-
 /// <summary>
 /// A mesh on the GPU: per sub-mesh, a list of chunks. Each chunk holds only the vertices its triangles
 /// use, so meshes of any size draw fully.
@@ -15,12 +12,14 @@ internal sealed class GpuMesh : IDisposable
 {
     public const int MaxChunkVertices = 65535;
 
-    private readonly List<GpuChunk>[] _subMeshes;
+    private static int _chunkIds;
+    private readonly GpuChunk[][] _subMeshes;
 
     public GpuMesh(EMesh source)
     {
         version = source.version;
-        _subMeshes = new List<GpuChunk>[source.subMeshCount];
+        _subMeshes = new GpuChunk[source.subMeshCount][];
+        triangleCount = 0;
         int[] map = new int[source.vertexCount];
         Array.Fill(map, -1);
         var used = new List<int>(Math.Min(source.vertexCount, MaxChunkVertices));
@@ -46,7 +45,8 @@ internal sealed class GpuMesh : IDisposable
                 }
             }
             Flush(source, used, local, map, chunks);
-            _subMeshes[s] = chunks;
+            _subMeshes[s] = chunks.ToArray();
+            foreach (GpuChunk c in chunks) triangleCount += c.mesh.TriangleCount;
         }
     }
 
@@ -55,17 +55,10 @@ internal sealed class GpuMesh : IDisposable
 
     public int subMeshCount => _subMeshes.Length;
 
-    public IReadOnlyList<GpuChunk> Chunks(int subMesh) => _subMeshes[subMesh];
+    /// <summary>The chunks of a sub-mesh (an array, so drawing loops over it without an enumerator).</summary>
+    public GpuChunk[] Chunks(int subMesh) => _subMeshes[subMesh];
 
-    public int triangleCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (List<GpuChunk> s in _subMeshes) foreach (GpuChunk c in s) n += c.mesh.TriangleCount;
-            return n;
-        }
-    }
+    public int triangleCount { get; }
 
     private static unsafe void Flush(EMesh source, List<int> used, List<ushort> local, int[] map, List<GpuChunk> chunks)
     {
@@ -112,7 +105,7 @@ internal sealed class GpuMesh : IDisposable
         for (int i = 0; i < local.Count; i++) iv[i] = local[i];
         Raylib_cs.Raylib.UploadMesh(ref m, source.isDynamic);
         FreeCpuArrays(ref m);
-        chunks.Add(new GpuChunk(m, lo, hi));
+        chunks.Add(new GpuChunk(m, lo, hi, Interlocked.Increment(ref _chunkIds)));
         foreach (int v in used) map[v] = -1;
         used.Clear();
         local.Clear();
@@ -130,8 +123,8 @@ internal sealed class GpuMesh : IDisposable
 
     public void Dispose()
     {
-        foreach (List<GpuChunk> s in _subMeshes)
-            foreach (GpuChunk c in s) Raylib_cs.Raylib.UnloadMesh(c.mesh);
-        foreach (List<GpuChunk> s in _subMeshes) s.Clear();
+        foreach (GpuChunk[] s in _subMeshes)
+            foreach (GpuChunk c in s) c.Unload();
+        Array.Fill(_subMeshes, Array.Empty<GpuChunk>());
     }
 }

@@ -16,14 +16,22 @@ internal sealed class ParticleDrawer
     private readonly ShaderProgram _unlit;
     private readonly List<(ParticleSystemRenderer renderer, float distance)> _order = new();
 
-    public ParticleDrawer(ShaderProgram unlit) => _unlit = unlit;
+    private readonly MaterialStates _materials;
+
+    public ParticleDrawer(ShaderProgram unlit, MaterialStates materials)
+    {
+        _unlit = unlit;
+        _materials = materials;
+    }
 
     /// <summary>Draws every visible system; returns the triangles drawn. Call inside the camera's 3D pass.</summary>
     public int Draw(Engine.Rendering.Camera cam, Vector3 camPos, Vector3 right, Vector3 up, GpuTextures textures, int frame)
     {
         _order.Clear();
-        foreach (ParticleSystemRenderer r in ParticleSystemRenderer.enabledRenderers)
+        IReadOnlyList<ParticleSystemRenderer> renderers = ParticleSystemRenderer.enabledRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            ParticleSystemRenderer r = renderers[i];
             if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             if (r.system is not { particleCount: > 0 }) continue;
             _order.Add((r, Vector3.DistanceSquared(r.bounds.center, camPos)));
@@ -39,13 +47,12 @@ internal sealed class ParticleDrawer
         foreach (var (r, _) in _order)
         {
             EMaterial? m = r.sharedMaterial;
-            bool additive = m is not null && MaterialKinds.Of(m) == MaterialKind.UnlitAdditive;
+            MaterialState? state = m is null ? null : _materials.Get(m, frame);
+            bool additive = state?.kind == MaterialKind.UnlitAdditive;
             _unlit.Set("fogToBlack", additive ? 1 : 0);
             Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
             Texture2D? tex = textures.Get(m?.mainTexture, frame);
-            Engine.Mathematics.Color tint = m is null ? Engine.Mathematics.Color.white
-                : m.HasProperty("_Color") ? m.color : m.HasProperty("_TintColor") ? m.GetColor("_TintColor") : Engine.Mathematics.Color.white;
-            tris += DrawSystem(r, camPos, right, up, tex?.Id ?? Rlgl.GetTextureIdDefault(), tint);
+            tris += DrawSystem(r, camPos, right, up, tex?.Id ?? Rlgl.GetTextureIdDefault(), state?.tint ?? Engine.Mathematics.Color.white);
             Raylib.EndBlendMode();
         }
         Raylib.EndShaderMode();

@@ -27,6 +27,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private readonly Dictionary<ECamera, CameraPictures> _pictures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<ECamera> _drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<ECamera> _gone = new();
+    private readonly List<ECamera> _cameras = new();
 
     public RaylibRenderBackend()
     {
@@ -65,11 +66,11 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         Raylib.BeginDrawing();
         try
         {
-            ECamera[] cameras = ECamera.allCameras;
-            if (cameras.Length == 0) Raylib.ClearBackground(Color.Black);
+            ECamera.GetAllCameras(_cameras);
+            if (_cameras.Count == 0) Raylib.ClearBackground(Color.Black);
             int tris = 0;
             bool cleared = false;
-            foreach (ECamera cam in cameras)
+            foreach (ECamera cam in _cameras)
             {
                 DrawCamera(cam, w, h, cleared);
                 cleared = true;

@@ -4,7 +4,6 @@ using Redline.Engine.Core;
 using Redline.Engine.Rendering;
 using Texture2D = Raylib_cs.Texture2D;
 using Color = Raylib_cs.Color;
-using Shader = Raylib_cs.Shader;
 using EColor = Redline.Engine.Mathematics.Color;
 using EMaterial = Redline.Engine.Rendering.Material;
 using EMesh = Redline.Engine.Rendering.Mesh;
@@ -16,164 +15,61 @@ namespace Redline.Desktop.Rendering;
 /// <summary>
 /// Draws the world for one camera into the current target. The left-handed world is mirrored in the view
 /// matrix (z flipped, cull faces swapped) so +x shows on the right; everything is drawn relative to the
-/// camera position so that far from the origin nothing shimmers. Opaque chunks go near to far (early
-/// depth rejection), transparent ones far to near without depth writes.
+/// camera position so that far from the origin nothing shimmers. Opaque chunks go by distance bands near to
+/// far (early depth rejection), sorted by program and material inside a band, repeated chunks drawn
+/// instanced; transparent ones far to near without depth writes.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     private const int MaxLights = 16;
+    /// <summary>Depth of a sorting band: inside one, state changes matter more than strict near-to-far order.</summary>
+    private const float BandMetres = 25f;
 
-    private readonly ShaderProgram _lit = new(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
-    private readonly ShaderProgram _unlit = new(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment, "unlit");
-    private readonly ShaderProgram _sky = new(SkyLayers.Vertex, SkyLayers.Fragment, "sky");
-    private readonly ShaderProgram _depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment, "depth");
-    private readonly RMaterial _litMat, _unlitMat, _skyMat, _depthMat;
+    private readonly RenderPrograms _programs = new();
+    private readonly MeshDrawer _drawer = new();
+    private readonly MaterialStates _materials = new();
+    private readonly MeshLevels _levels = new();
+    private readonly RMaterial _skyMat;
     private readonly Raylib_cs.Mesh _skySphere;
     private readonly Dictionary<EMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EMesh, int> _meshLastUse = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshRenderer, RenderedObject> _objects = new(ReferenceEqualityComparer.Instance);
     private readonly List<EMesh> _stale = new();
-    private readonly List<ECamera> _staleCameras = new();
+    private readonly List<MeshRenderer> _staleObjects = new();
     private readonly GpuTextures _textures;
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly List<Batch> _batches = new();
+    private readonly List<Matrix4x4> _batchModels = new();
     private readonly List<(Light light, float key)> _lightPick = new();
     private readonly Vector4[] _lightPos = new Vector4[MaxLights], _lightCol = new Vector4[MaxLights], _lightSpot = new Vector4[MaxLights];
     private readonly ParticleDrawer _particles;
     private readonly FlareDrawer _flares = new();
     private int _frame;
 
+    /// <summary>One draw of the sorted opaque list: <see cref="count"/> items from <see cref="first"/>, instanced when more than one.</summary>
+    private readonly record struct Batch(int first, int count, int instanceOffset);
+
     public SceneRenderer(GpuTextures textures)
     {
         _textures = textures;
-        _litMat = MakeMaterial(_lit);
-        _unlitMat = MakeMaterial(_unlit);
-        _skyMat = MakeMaterial(_sky);
-        _depthMat = MakeMaterial(_depth);
+        _skyMat = Raylib.LoadMaterialDefault();
+        _skyMat.Shader = _programs.sky.shader;
         _skySphere = Raylib.GenMeshSphere(10f, 16, 24);
-        _particles = new ParticleDrawer(_unlit);
+        _particles = new ParticleDrawer(_programs.unlit.program, _materials);
     }
 
-    /// <summary>Triangles submitted in the last camera pass, for reports.</summary>
+    /// <summary>Triangles and draw calls of the last camera pass, for reports.</summary>
     public int lastTriangles { get; private set; }
     public int lastDrawCalls { get; private set; }
 
+    /// <summary>
+    /// Drawers that add to every camera pass after the opaque world (decals, for one): each runs with the
+    /// pass's view and depth in place and must leave raylib's state as it found it.
+    /// </summary>
+    public List<IPassDrawer> passDrawers { get; } = new();
+
     public void BeginFrame(int frame) => _frame = frame;
-
-    /// <summary>
-    /// Readies the sun's shadow maps for a camera's pass; call outside any target, before <see cref="Draw"/>.
-    /// The pass samples the maps drawn at the end of the camera's earlier passes (shifted by the camera's
-    /// move since), because sampling a map in the frame that drew it would stall the rasteriser; the
-    /// first frame draws them at once.
-    /// </summary>
-    public void BeginCamera(ECamera cam)
-    {
-        Light? sun = RenderSettings.activeSun;
-        _shadowOn = sun is not null && sun.shadows != LightShadows.None && sun.intensity > 0f && QualitySettings.shadows != ShadowQuality.Disable;
-        if (!_shadowOn) return;
-        _shadowSoft = sun!.shadows == LightShadows.Soft && QualitySettings.shadows == ShadowQuality.All;
-        if (!_shadows.TryGetValue(cam, out ShadowPair? pair)) _shadows[cam] = pair = new ShadowPair();
-        int size = QualitySettings.shadowMapSize;
-        Vector3 camPos = cam.transform.position;
-        bool fresh = !shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front[0].size != size;
-        for (int i = 0; i < ShadowCascades.Count; i++)
-        {
-            if (fresh) DrawShadowMap(pair.front[i], i, cam, sun, size);
-            if (fresh) pair.frontCamPos[i] = camPos;
-            Vector3 d = camPos - pair.frontCamPos[i];
-            _activeLightVP[i] = Raymath.MatrixMultiply(Raymath.MatrixTranslate(d.X, d.Y, d.Z), pair.front[i].lightViewProjection);
-        }
-        pair.lastFrame = _frame;
-        _activeShadow = pair.front;
-    }
-
-    /// <summary>
-    /// Draws the shadow maps the camera's next pass will use; call after <see cref="Draw"/>. The far map is
-    /// redrawn every other frame only: it holds the most casters, and at its distance a frame's lag of
-    /// moving shadows does not show (still ones stay put, the shift covers the camera's move).
-    /// </summary>
-    public void EndCamera(ECamera cam)
-    {
-        if (!_shadowOn || !shadowsFromPreviousFrame || !_shadows.TryGetValue(cam, out ShadowPair? pair)) return;
-        Vector3 camPos = cam.transform.position;
-        for (int i = 0; i < ShadowCascades.Count; i++)
-        {
-            if (!ShadowCascades.RedrawnAfter(i, _frame)) continue;
-            DrawShadowMap(pair.back[i], i, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize);
-            (pair.front[i], pair.back[i]) = (pair.back[i], pair.front[i]);
-            pair.frontCamPos[i] = camPos;
-        }
-    }
-
-    /// <summary>Whether passes use the previous pass's shadow map (no stall, shadows of moving things one frame late).</summary>
-    public bool shadowsFromPreviousFrame { get; set; } = true;
-
-    private void DrawShadowMap(ShadowMap map, int cascade, ECamera cam, Light sun, int size)
-    {
-        Vector3 camPos = cam.transform.position;
-        Vector3 sunDir = Vector3.Normalize(sun.transform.forward);
-        map.EnsureSize(size);
-        (Vector3 center, float radius) = ShadowCascades.Sphere(cam, cascade, ShadowCascades.Distance(cam));
-        map.Begin(center, radius, sunDir, camPos);
-        DrawCasters(cam, camPos, map.center, map.radius, sunDir);
-        map.End();
-    }
-
-    private void DrawCasters(ECamera cam, Vector3 camPos, Vector3 center, float radius, Vector3 sunDir)
-    {
-        // Each chunk's box is measured across the map's square and along the sun (a long flat chunk's
-        // bounding sphere would reach far too many maps); casters up-sun of the square shade it too.
-        Vector3 up = MathF.Abs(sunDir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        Vector3 ax = Vector3.Normalize(Vector3.Cross(up, sunDir)), ay = Vector3.Cross(sunDir, ax);
-        float upSun = radius * 2f + 60f;
-        foreach (MeshRenderer r in MeshRenderer.enabledRenderers)
-        {
-            if (!r.castShadows || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
-            if (!TryMesh(r, out GpuMesh? gpu, out Matrix4x4 model, camPos)) continue;
-            Vector3 mx = new(model.M11, model.M12, model.M13), my = new(model.M21, model.M22, model.M23), mz = new(model.M31, model.M32, model.M33);
-            ReadOnlySpan<EMaterial?> slots = r.materialSlots;
-            for (int s = 0; s < gpu!.subMeshCount && s < slots.Length; s++)
-            {
-                if (slots[s] is not { } m || MaterialKinds.IsTransparent(MaterialKinds.Of(m))) continue;
-                foreach (GpuChunk c in gpu.Chunks(s))
-                {
-                    Vector3 half = (c.boundsMax - c.boundsMin) * 0.5f;
-                    Vector3 rel = Vector3.Transform((c.boundsMin + c.boundsMax) * 0.5f, model) - center;
-                    float Extent(Vector3 axis) => MathF.Abs(Vector3.Dot(mx, axis)) * half.X + MathF.Abs(Vector3.Dot(my, axis)) * half.Y + MathF.Abs(Vector3.Dot(mz, axis)) * half.Z;
-                    if (!float.IsFinite(rel.X + rel.Y + rel.Z)) continue;
-                    if (MathF.Abs(Vector3.Dot(rel, ax)) > radius + Extent(ax) || MathF.Abs(Vector3.Dot(rel, ay)) > radius + Extent(ay)) continue;
-                    float along = Vector3.Dot(rel, sunDir), depth = Extent(sunDir);
-                    if (along - depth > radius || along + depth < -upSun) continue;
-                    Raylib.DrawMesh(c.mesh, _depthMat, Matrix4x4.Transpose(model));
-                }
-            }
-        }
-    }
-
-    /// <summary>A camera's shadow maps: per cascade the one its pass samples and the one drawn for a later pass.</summary>
-    private sealed class ShadowPair : IDisposable
-    {
-        public ShadowMap[] front = NewSet(), back = NewSet();
-        public readonly Vector3[] frontCamPos = new Vector3[ShadowCascades.Count];
-        public int lastFrame = int.MinValue / 2;
-
-        private static ShadowMap[] NewSet()
-        {
-            var set = new ShadowMap[ShadowCascades.Count];
-            for (int i = 0; i < set.Length; i++) set[i] = new ShadowMap();
-            return set;
-        }
-
-        public void Dispose()
-        {
-            foreach (ShadowMap m in front) m.Dispose();
-            foreach (ShadowMap m in back) m.Dispose();
-        }
-    }
-
-    private readonly Dictionary<ECamera, ShadowPair> _shadows = new(ReferenceEqualityComparer.Instance);
-    private ShadowMap[]? _activeShadow;
-    private readonly Matrix4x4[] _activeLightVP = new Matrix4x4[ShadowCascades.Count];
-    private bool _shadowOn, _shadowSoft;
 
     /// <summary>
     /// Draws the camera's view into its <see cref="ECamera.rect"/> of the current target of
@@ -183,6 +79,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         (int vx, int vyTop, int vw, int vh) = PixelRect(cam, width, height);
         bool partial = vw != width || vh != height;
+        CameraFrustum frustum = CameraFrustum.Of(cam);
         Vector3 camPos = cam.transform.position;
         Engine.Mathematics.Quaternion rot = cam.transform.rotation;
         Vector3 fwd = rot * Engine.Mathematics.Vector3.forward, up = rot * Engine.Mathematics.Vector3.up, right = rot * Engine.Mathematics.Vector3.right;
@@ -196,239 +93,245 @@ internal sealed class SceneRenderer : IDisposable
             default: if (!clearedBefore) Raylib.ClearBackground(new Color(0, 0, 0, 255)); break;
         }
 
-        float near = MathF.Max(0.01f, cam.nearClipPlane), far = MathF.Max(near + 0.1f, cam.farClipPlane);
-        float fov = Math.Clamp(cam.fieldOfView, 1f, 179f);
-        Rlgl.SetClipPlanes(near, far);
-        var rlCam = new Camera3D(Vector3.Zero, Mirror(fwd), Mirror(up), fov, CameraProjection.Perspective);
-        Raylib.BeginMode3D(rlCam);
-        if (partial)
-        {
-            // BeginMode3D sizes the projection for the whole target; a camera rect needs its own.
-            Rlgl.Viewport(vx, height - vyTop - vh, vw, vh);
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.LoadIdentity();
-            double top = near * Math.Tan(fov * 0.5 * Math.PI / 180.0), side = top * cam.aspect;
-            Rlgl.Frustum(-side, side, -top, top, near, far);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-        }
+        Rlgl.SetClipPlanes(frustum.near, frustum.far);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Mirror(fwd), Mirror(up), frustum.fieldOfView, CameraProjection.Perspective));
+        // The projection comes from the clamped frustum (the one culling and shadow fitting use), sized
+        // for the camera's rect rather than the whole target.
+        Rlgl.Viewport(vx, height - vyTop - vh, vw, vh);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = frustum.near * frustum.tanHalfVertical, side = frustum.near * frustum.tanHalfHorizontal;
+        Rlgl.Frustum(-side, side, -top, top, frustum.near, frustum.far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
 
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky();
-        SetFrameUniforms(camPos, far);
-        Collect(cam, camPos, fwd, up, right, near, far);
+        int shadowMode = _shadowOn ? (_shadowSoft ? 2 : 1) : 0;
+        DrawProgram lit = _programs.Lit(shadowMode, false), litInstanced = _programs.Lit(shadowMode, true);
+        // Other drawers (particles) set uniforms of these programs too: what each was last given is unknown.
+        lit.Forget();
+        litInstanced.Forget();
+        _programs.unlit.Forget();
+        int lights = PickLights(camPos, frustum.far);
+        SetFrameUniforms(lit.program, lights);
+        SetFrameUniforms(litInstanced.program, lights);
+        SetFog(_programs.unlit.program);
+        Collect(cam, frustum, camPos, fwd, up, right, vh);
 
-        _opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
-        _transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
-        int tris = 0;
-        foreach (DrawItem item in _opaque) tris += DrawOne(item);
-        Rlgl.DrawRenderBatchActive();
+        _opaque.Sort(DrawItem.CompareOpaque);
+        _transparent.Sort(DrawItem.CompareTransparent);
+        _drawer.Begin();
+        BuildBatches();
+        _drawer.UploadInstances();
+        foreach (Batch b in _batches)
+        {
+            DrawItem item = _opaque[b.first];
+            DrawProgram p = item.material.lit ? (b.count > 1 ? litInstanced : lit) : _programs.unlit;
+            Bind(p, item);
+            if (b.count > 1) _drawer.DrawInstanced(item.chunk, b.instanceOffset, b.count);
+            else _drawer.Draw(item.chunk, item.model);
+        }
+        _drawer.End();
+        var pass = new PassContext(cam, camPos, fwd, up, right, frustum, _frame);
+        foreach (IPassDrawer d in passDrawers) d.Draw(pass);
+        int tris = _drawer.triangles, draws = _drawer.draws;
+
         Rlgl.DisableDepthMask();
-        foreach (DrawItem item in _transparent) tris += DrawOne(item);
+        foreach (DrawItem item in _transparent)
+        {
+            // Setting the blend mode flushes raylib's batch, which binds its own program: start afresh after it.
+            Raylib.BeginBlendMode(item.material.kind == MaterialKind.UnlitAdditive ? BlendMode.Additive : BlendMode.Alpha);
+            _drawer.Begin();
+            Bind(item.material.lit ? lit : _programs.unlit, item);
+            _drawer.Draw(item.chunk, item.model);
+            _drawer.End();
+            tris += _drawer.triangles;
+            draws += _drawer.draws;
+        }
         Raylib.EndBlendMode();
         tris += _particles.Draw(cam, camPos, right, up, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         lastTriangles = tris;
-        lastDrawCalls = _opaque.Count + _transparent.Count;
+        lastDrawCalls = draws;
 
         if (DebugLines.visible) DrawDebugLines(camPos);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
-        if (partial) Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(0, 0, width, height);
         _flares.Draw(cam, camPos, vx, vyTop, _frame);
         if (partial) Raylib.EndScissorMode();
+    }
+
+    private void Bind(DrawProgram p, in DrawItem item)
+    {
+        _drawer.Use(p);
+        Texture2D? tex = _textures.Get(item.material.texture, _frame);
+        _drawer.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        _drawer.SetMaterial(item.material, item.material.kind == MaterialKind.UnlitAdditive);
+        if (item.material.lit) _drawer.SetEnvironment(item.environment);
+    }
+
+    /// <summary>Runs of equal chunks with equal materials become one instanced draw; their matrices are queued.</summary>
+    private void BuildBatches()
+    {
+        _batches.Clear();
+        int i = 0;
+        while (i < _opaque.Count)
+        {
+            DrawItem first = _opaque[i];
+            int n = 1;
+            if (first.chunk.instanceable)
+                while (i + n < _opaque.Count && DrawItem.SameBatch(first, _opaque[i + n])) n++;
+            int offset = 0;
+            if (n > 1)
+            {
+                _batchModels.Clear();
+                for (int k = 0; k < n; k++) _batchModels.Add(_opaque[i + k].model);
+                offset = _drawer.QueueInstances(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batchModels));
+            }
+            _batches.Add(new Batch(i, n, offset));
+            i += n;
+        }
     }
 
     /// <summary>The camera rect in pixels of the target, top-left origin: x, y, width, height (each at least 1).</summary>
     public static (int x, int yTop, int w, int h) PixelRect(ECamera cam, int width, int height) => cam.PixelRectIn(width, height);
 
-    /// <summary>Frees GPU meshes whose source is gone or unused for a while.</summary>
+    /// <summary>Frees GPU meshes whose source is gone or unused for a while, and what the renderer kept of gone objects.</summary>
     public void Sweep()
     {
         foreach (var p in _meshLastUse)
             if (p.Key.isDestroyed || _frame - p.Value > 300) _stale.Add(p.Key);
-        foreach (var p in _shadows)
-            if (p.Key.isDestroyed || _frame - p.Value.lastFrame > 300) _staleCameras.Add(p.Key);
-        foreach (ECamera c in _staleCameras)
-        {
-            _shadows[c].Dispose();
-            _shadows.Remove(c);
-        }
-        _staleCameras.Clear();
-        _flares.Sweep(_frame, 300);
         foreach (EMesh m in _stale)
         {
             if (_meshes.Remove(m, out GpuMesh? g)) g.Dispose();
             _meshLastUse.Remove(m);
+            _levels.Forget(m);
         }
         _stale.Clear();
+        foreach (var p in _objects)
+            if (p.Key.isDestroyed || _frame - p.Value.frame > 300) _staleObjects.Add(p.Key);
+        foreach (MeshRenderer r in _staleObjects) _objects.Remove(r);
+        _staleObjects.Clear();
+        SweepShadows();
+        _materials.Sweep(_frame, 300);
+        _flares.Sweep(_frame, 300);
     }
 
-    private void Collect(ECamera cam, Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, float near, float far)
+    private void Collect(ECamera cam, in CameraFrustum frustum, Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, int pixelHeight)
     {
         _opaque.Clear();
         _transparent.Clear();
-        float tanV = MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f), tanH = tanV * cam.aspect;
-        float cosH = 1f / MathF.Sqrt(1f + tanH * tanH), sinH = tanH * cosH;
-        float cosV = 1f / MathF.Sqrt(1f + tanV * tanV), sinV = tanV * cosV;
         IReadOnlyList<ReflectionProbe> probes = ReflectionProbe.enabledProbes;
-        foreach (MeshRenderer r in MeshRenderer.enabledRenderers)
+        (EColor skyTop, EColor skyHorizon, _) = SkyColors();
+        var sky = new EnvironmentLight(Rgb(skyTop), Rgb(skyHorizon), RenderSettings.reflectionIntensity);
+        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.enabledRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            MeshRenderer r = renderers[i];
             if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
-            if (!TryMesh(r, out GpuMesh? gpu, out Matrix4x4 model, camPos)) continue;
-            (Vector3 envSky, Vector3 envHorizon, float envScale) = Environment(r, probes);
+            if (Object(r) is not { } o) continue;
+            Matrix4x4 model = Relative(o.world, camPos);
+            EnvironmentLight env = Environment(o.world.Translation, probes, sky);
             ReadOnlySpan<EMaterial?> slots = r.materialSlots;
-            for (int s = 0; s < gpu!.subMeshCount && s < slots.Length; s++)
+            GpuMesh gpu = _levels.For(o, model, frustum, pixelHeight);
+            for (int s = 0; s < gpu.subMeshCount && s < slots.Length; s++)
             {
                 if (slots[s] is not { } m) continue;
-                bool transparent = MaterialKinds.IsTransparent(MaterialKinds.Of(m));
-                foreach (GpuChunk c in gpu.Chunks(s))
+                MaterialState state = _materials.Get(m, _frame);
+                GpuChunk[] chunks = gpu.Chunks(s);
+                for (int c = 0; c < chunks.Length; c++)
                 {
-                    if (!Sphere(c, model, out Vector3 wc, out float wr)) continue;
-                    float vz = Vector3.Dot(wc, fwd), vx = Vector3.Dot(wc, right), vy = Vector3.Dot(wc, up);
-                    if (vz + wr < near || vz - wr > far) continue;
-                    if (MathF.Abs(vx) * cosH - vz * sinH > wr) continue;
-                    if (MathF.Abs(vy) * cosV - vz * sinV > wr) continue;
-                    var item = new DrawItem(c, model, m, wc.Length(), envSky, envHorizon, envScale);
-                    (transparent ? _transparent : _opaque).Add(item);
+                    GpuChunk chunk = chunks[c];
+                    Vector3 wc = Vector3.Transform(chunk.localCenter, model);
+                    float wr = chunk.localRadius * o.scale;
+                    if (!float.IsFinite(wc.X + wc.Y + wc.Z + wr)) continue;
+                    if (!frustum.Touches(Vector3.Dot(wc, right), Vector3.Dot(wc, up), Vector3.Dot(wc, fwd), wr)) continue;
+                    float distance = wc.Length();
+                    var item = new DrawItem(chunk, model, state, env, distance, (int)(distance / BandMetres));
+                    (state.transparent ? _transparent : _opaque).Add(item);
                 }
             }
         }
     }
 
-    private static (Vector3, Vector3, float) Environment(MeshRenderer r, IReadOnlyList<ReflectionProbe> probes)
+    private static EnvironmentLight Environment(Vector3 p, IReadOnlyList<ReflectionProbe> probes, EnvironmentLight sky)
     {
-        Vector3 p = r.transform.position;
-        foreach (ReflectionProbe probe in probes)
+        for (int i = 0; i < probes.Count; i++)
         {
+            ReflectionProbe probe = probes[i];
             if (!probe.bounds.Contains(p)) continue;
-            if (probe.renderCount == 0) break;
-            return (Rgb(probe.capturedSky), Rgb(probe.capturedHorizon), probe.intensity * RenderSettings.reflectionIntensity);
+            if (probe.renderCount == 0) return sky with { intensity = sky.intensity * probe.intensity };
+            return new EnvironmentLight(Rgb(probe.capturedSky), Rgb(probe.capturedHorizon), probe.intensity * RenderSettings.reflectionIntensity);
         }
-        (EColor sky, EColor horizon, _) = SkyColors();
-        float scale = RenderSettings.reflectionIntensity;
-        foreach (ReflectionProbe probe in probes)
-            if (probe.bounds.Contains(p)) { scale *= probe.intensity; break; }
-        return (Rgb(sky), Rgb(horizon), scale);
+        return sky;
     }
 
-    private bool TryMesh(MeshRenderer r, out GpuMesh? gpu, out Matrix4x4 model, Vector3 camPos)
+    /// <summary>The renderer's per-frame record with its pose read and its mesh uploaded, or null when it has nothing to draw.</summary>
+    private RenderedObject? Object(MeshRenderer r)
     {
-        gpu = null;
-        model = default;
-        EMesh? mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
-        if (mesh is null || mesh.isDestroyed || mesh.vertexCount == 0) return false;
-        if (!_meshes.TryGetValue(mesh, out gpu) || gpu.version != mesh.version)
+        if (!_objects.TryGetValue(r, out RenderedObject? o)) _objects[r] = o = new RenderedObject();
+        if (o.frame != _frame)
+        {
+            EMesh? mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
+            o.mesh = mesh is null || mesh.isDestroyed || mesh.vertexCount == 0 ? null : mesh;
+            o.Update(r, _frame);
+            if (o.mesh is not null) o.gpu = Upload(o.mesh);
+        }
+        return o.mesh is null ? null : o;
+    }
+
+    private GpuMesh Upload(EMesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out GpuMesh? gpu) || gpu.version != mesh.version)
         {
             gpu?.Dispose();
             gpu = new GpuMesh(mesh);
             _meshes[mesh] = gpu;
+            _levels.Forget(mesh);
         }
         _meshLastUse[mesh] = _frame;
-        model = r.transform.localToWorldMatrix.value;
-        // Camera-relative: the subtraction happens before anything reaches single-precision GPU maths.
-        model.M41 -= camPos.X;
-        model.M42 -= camPos.Y;
-        model.M43 -= camPos.Z;
-        return true;
+        return gpu;
     }
 
-    private static bool Sphere(in GpuChunk c, in Matrix4x4 model, out Vector3 center, out float radius)
+    /// <summary>Camera-relative: the subtraction happens before anything reaches single-precision GPU maths.</summary>
+    private static Matrix4x4 Relative(Matrix4x4 world, Vector3 camPos)
     {
-        Vector3 lc = (c.boundsMin + c.boundsMax) * 0.5f;
-        float lr = (c.boundsMax - c.boundsMin).Length() * 0.5f;
-        center = Vector3.Transform(lc, model);
-        float sx = new Vector3(model.M11, model.M12, model.M13).Length();
-        float sy = new Vector3(model.M21, model.M22, model.M23).Length();
-        float sz = new Vector3(model.M31, model.M32, model.M33).Length();
-        radius = lr * MathF.Max(sx, MathF.Max(sy, sz));
-        return float.IsFinite(center.X + center.Y + center.Z + radius);
+        world.M41 -= camPos.X;
+        world.M42 -= camPos.Y;
+        world.M43 -= camPos.Z;
+        return world;
     }
 
-    private int DrawOne(in DrawItem item)
-    {
-        EMaterial m = item.material;
-        MaterialKind kind = MaterialKinds.Of(m);
-        bool lit = kind is MaterialKind.LitOpaque or MaterialKind.LitTransparent;
-        ShaderProgram prog = lit ? _lit : _unlit;
-        RMaterial mat = lit ? _litMat : _unlitMat;
-        switch (kind)
-        {
-            case MaterialKind.UnlitAdditive: Raylib.BeginBlendMode(BlendMode.Additive); break;
-            case MaterialKind.LitTransparent or MaterialKind.UnlitTransparent: Raylib.BeginBlendMode(BlendMode.Alpha); break;
-        }
-        unsafe
-        {
-            Texture2D? tex = _textures.Get(m.mainTexture, _frame);
-            mat.Maps[0].Texture = tex ?? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            EColor col = m.HasProperty("_Color") ? m.color : m.HasProperty("_TintColor") ? m.GetColor("_TintColor") : EColor.white;
-            mat.Maps[0].Color = ToRl(col, -1);
-        }
-        Engine.Mathematics.Vector2 ts = m.mainTextureScale, to = m.mainTextureOffset;
-        prog.Set("texTransform", new Vector4(ts.x, ts.y, to.x, to.y));
-        if (lit)
-        {
-            Vector3 emission = m.IsKeywordEnabled("_EMISSION") ? Rgb(m.GetColor("_EmissionColor")) : Vector3.Zero;
-            prog.Set("emission", emission);
-            prog.Set("metallic", Math.Clamp(m.GetFloat("_Metallic"), 0f, 1f));
-            float gloss = m.GetFloat("_Glossiness") * (m.HasProperty("_GlossMapScale") ? m.GetFloat("_GlossMapScale") : 1f);
-            prog.Set("gloss", Math.Clamp(gloss, 0f, 1f));
-            prog.Set("envSky", item.envSky);
-            prog.Set("envHorizon", item.envHorizon);
-            prog.Set("envIntensity", item.envScale);
-        }
-        else prog.Set("fogToBlack", kind == MaterialKind.UnlitAdditive ? 1 : 0);
-        Raylib.DrawMesh(item.chunk.mesh, mat, Matrix4x4.Transpose(item.model));
-        if (kind != MaterialKind.LitOpaque && kind != MaterialKind.UnlitOpaque) Raylib.EndBlendMode();
-        return item.chunk.mesh.TriangleCount;
-    }
-
-    private void SetFrameUniforms(Vector3 camPos, float far)
+    private void SetFrameUniforms(ShaderProgram p, int lightCount)
     {
         Light? sun = RenderSettings.activeSun;
         Vector3 sunDir = sun is not null ? (Vector3)sun.transform.forward : -Vector3.UnitY;
         Vector3 sunCol = sun is not null ? Rgb(sun.color) * MathF.Max(0f, sun.intensity) : Vector3.Zero;
         float ai = RenderSettings.ambientIntensity;
-        _lit.Set("sunDir", Vector3.Normalize(sunDir));
-        _lit.Set("sunColor", sunCol);
-        _lit.Set("ambSky", Rgb(RenderSettings.ambientSkyColor) * ai);
-        _lit.Set("ambEquator", Rgb(RenderSettings.ambientEquatorColor) * ai);
-        _lit.Set("ambGround", Rgb(RenderSettings.ambientGroundColor) * ai);
-        SetFog(_lit);
-        SetFog(_unlit);
+        p.Set("sunDir", Vector3.Normalize(sunDir));
+        p.Set("sunColor", sunCol);
+        p.Set("ambSky", Rgb(RenderSettings.ambientSkyColor) * ai);
+        p.Set("ambEquator", Rgb(RenderSettings.ambientEquatorColor) * ai);
+        p.Set("ambGround", Rgb(RenderSettings.ambientGroundColor) * ai);
+        SetFog(p);
 
-        int count = PickLights(camPos, far);
-        _lit.Set("lightCount", count);
-        _lit.Set("lightPosRange", _lightPos, count);
-        _lit.Set("lightColor", _lightCol, count);
-        _lit.Set("lightSpot", _lightSpot, count);
-
-        _lit.Set("shadowMode", _shadowOn ? (_shadowSoft ? 2 : 1) : 0);
-        if (_shadowOn)
-        {
-            ShadowMap nearMap = _activeShadow![0], farMap = _activeShadow[1];
-            _lit.Set("lightVP0", _activeLightVP[0]);
-            _lit.Set("lightVP1", _activeLightVP[1]);
-            _lit.Set("shadowTexel", 1f / nearMap.size);
-            _lit.Set("shadowNormalOffset", new Vector2(nearMap.texelMetres, farMap.texelMetres) * 1.5f);
-            _lit.Set("shadowBias", new Vector2(nearMap.texelMetres * nearMap.depthPerMetre, farMap.texelMetres * farMap.depthPerMetre));
-            Rlgl.EnableShader(_lit.shader.Id);
-            Rlgl.ActiveTextureSlot(10);
-            Rlgl.EnableTexture(nearMap.depthTexture);
-            Rlgl.ActiveTextureSlot(11);
-            Rlgl.EnableTexture(farMap.depthTexture);
-            Rlgl.ActiveTextureSlot(0);
-            _lit.Set("shadowMap0", 10);
-            _lit.Set("shadowMap1", 11);
-        }
+        p.Set("lightCount", lightCount);
+        p.Set("lightPosRange", _lightPos, lightCount);
+        p.Set("lightColor", _lightCol, lightCount);
+        p.Set("lightSpot", _lightSpot, lightCount);
+        if (_shadowOn) SetShadowUniforms(p);
     }
 
     private int PickLights(Vector3 camPos, float far)
     {
         _lightPick.Clear();
-        foreach (Light l in Light.enabledLights)
+        IReadOnlyList<Light> lights = Light.enabledLights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            Light l = lights[i];
             if (l.type == LightType.Directional || l.intensity <= 0f || l.range <= 0f) continue;
             float key = Vector3.Distance(l.transform.position, camPos) - l.range;
             if (key > far) continue;
@@ -474,10 +377,10 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawSky()
     {
         (EColor top, EColor horizon, EColor ground) = SkyColors();
-        _sky.Set("skyTop", Rgb(top));
-        _sky.Set("skyHorizon", Rgb(horizon));
-        _sky.Set("skyGround", Rgb(ground));
-        SkyLayers.Apply(_sky, RenderSettings.skybox, Engine.Core.Time.time);
+        _programs.sky.Set("skyTop", Rgb(top));
+        _programs.sky.Set("skyHorizon", Rgb(horizon));
+        _programs.sky.Set("skyGround", Rgb(ground));
+        SkyLayers.Apply(_programs.sky, RenderSettings.skybox, Engine.Core.Time.time);
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -494,13 +397,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private static RMaterial MakeMaterial(ShaderProgram p)
-    {
-        RMaterial m = Raylib.LoadMaterialDefault();
-        m.Shader = p.shader;
-        return m;
-    }
-
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
     public static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
 
@@ -515,12 +411,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (GpuMesh g in _meshes.Values) g.Dispose();
         _meshes.Clear();
-        foreach (ShadowPair p in _shadows.Values) p.Dispose();
-        _shadows.Clear();
+        _levels.Dispose();
+        DisposeShadows();
         Raylib.UnloadMesh(_skySphere);
-        _lit.Dispose();
-        _unlit.Dispose();
-        _sky.Dispose();
-        _depth.Dispose();
+        _drawer.Dispose();
+        _programs.Dispose();
     }
 }

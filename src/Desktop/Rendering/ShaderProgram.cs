@@ -8,11 +8,19 @@ internal sealed class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
 
-    public ShaderProgram(string? vertex, string fragment, string what)
+    /// <summary>Attribute location of "instanceTransform" in instanced programs (four slots from here).</summary>
+    public const int InstanceLocation = 8;
+
+    public ShaderProgram(string? vertex, string fragment, string what, bool instanced = false)
     {
         shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the {what} shader did not compile (see the log above)");
+        // raylib's instanced draw reads the model-matrix slot as the instance attribute's location.
+        if (instanced) unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation; }
+        this.instanced = instanced;
     }
+
+    public bool instanced { get; }
 
     public Shader shader { get; }
 

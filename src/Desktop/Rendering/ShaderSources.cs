@@ -3,33 +3,55 @@ namespace Redline.Desktop.Rendering;
 /// <summary>GLSL 330 programs of the renderer's shader family. World positions arrive camera-relative.</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>
+    /// The lit vertex program: one model matrix per draw, or with <paramref name="instanced"/> one per instance
+    /// (the "instanceTransform" attribute, normals through its cofactor so scaled props stay lit right);
+    /// shadow coordinates only when <paramref name="shadows"/>.
+    /// </summary>
+    public static string LitVertex(bool instanced, bool shadows) =>
+        Header(instanced, shadows ? 1 : 0) + LitVertexBody;
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        #if INSTANCED
+        layout(location = 8) in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         uniform vec4 texTransform;
-        uniform mat4 lightVP0;
-        uniform mat4 lightVP1;
-        uniform vec2 shadowNormalOffset;
-        uniform vec3 sunDir;
         out vec3 fragPos;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #if SHADOWS
+        uniform mat4 lightVP0;
+        uniform mat4 lightVP1;
+        uniform vec2 shadowNormalOffset;
+        uniform vec3 sunDir;
         out vec3 fragShadowPos0;
         out vec3 fragShadowPos1;
+        #endif
         void main()
         {
+        #if INSTANCED
+            vec4 wp = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            fragNormal = normalize(mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal);
+            gl_Position = mvp * wp;
+        #else
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
-            fragPos = wp.xyz;
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPos = wp.xyz;
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             fragColor = vertexColor;
+        #if SHADOWS
             // Look the shadow up a little off the surface, more so where the sun grazes it: no acne
             // without a depth bias large enough to lift shadows off their casters.
             float ndl = dot(fragNormal, -sunDir);
@@ -37,9 +59,13 @@ internal static class ShaderSources
             vec3 off = fragNormal * grazing;
             fragShadowPos0 = (lightVP0 * vec4(wp.xyz + off * shadowNormalOffset.x, 1.0)).xyz * 0.5 + 0.5;
             fragShadowPos1 = (lightVP1 * vec4(wp.xyz + off * shadowNormalOffset.y, 1.0)).xyz * 0.5 + 0.5;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
+
+    // Programs are compiled per feature set: llvmpipe pays for a branch on a uniform whether or not it is taken.
+    private static string Header(bool instanced, int shadows) =>
+        $"#version 330\n#define INSTANCED {(instanced ? 1 : 0)}\n#define SHADOWS {shadows}\n";
 
     // Fog shared by the lit and unlit programs: 1 linear between start and end (fogParams.xy), 2 exponential,
     // 3 squared exponential (density fogParams.z); the distance is from the camera (positions are camera-relative).
@@ -59,16 +85,15 @@ internal static class ShaderSources
 
     // Sun, ambient gradient, up to 16 point/spot lights, Blinn-Phong with a metal look, a fake sky
     // reflection, emission, shadows from the sun's map and fog, in that order.
-    public const string LitFragment = LitFragmentHead + FogFunction + LitSpecular.Function + LitFragmentBody;
+    /// <summary>The lit fragment program for a shadow mode: 0 none, 1 hard (one filtered lookup), 2 soft (nine).</summary>
+    public static string LitFragment(int shadowMode) =>
+        Header(false, Math.Clamp(shadowMode, 0, 2)) + LitFragmentHead + FogFunction + LitSpecular.Function + LitFragmentBody;
 
     private const string LitFragmentHead = """
-        #version 330
         in vec3 fragPos;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec3 fragShadowPos0;
-        in vec3 fragShadowPos1;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -89,23 +114,32 @@ internal static class ShaderSources
         """;
 
     private const string LitFragmentBody = """
-        uniform int shadowMode;
+        out vec4 finalColor;
+        #if SHADOWS
+        in vec3 fragShadowPos0;
+        in vec3 fragShadowPos1;
         uniform sampler2DShadow shadowMap0;
         uniform sampler2DShadow shadowMap1;
-        uniform float shadowTexel;
+        uniform vec2 shadowTexel;
         uniform vec2 shadowBias;
-        out vec4 finalColor;
 
-        // Each lookup already blends the four nearest texels (a 2x2 filter), which is what hard shadows
-        // take; soft ones take nine lookups a texel apart.
-        float filtered(sampler2DShadow map, vec3 p)
+        // Each lookup already blends the four nearest texels (a 2x2 filter). Hard shadows take one for the far
+        // map and four half a texel apart for the near one, whose texels can span several pixels: a ramp two
+        // texels wide instead of one, so its edges show no staircase. Soft ones take nine a texel apart.
+        float filtered(sampler2DShadow map, vec3 p, float texel, bool near)
         {
-            if (shadowMode == 1) return texture(map, p);
+        #if SHADOWS == 1
+            if (!near) return texture(map, p);
+            float h = texel * 0.5;
+            return (texture(map, p + vec3(-h, -h, 0.0)) + texture(map, p + vec3(h, -h, 0.0))
+                  + texture(map, p + vec3(-h, h, 0.0)) + texture(map, p + vec3(h, h, 0.0))) * 0.25;
+        #else
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    lit += texture(map, p + vec3(x * shadowTexel, y * shadowTexel, 0.0));
+                    lit += texture(map, p + vec3(x * texel, y * texel, 0.0));
             return lit / 9.0;
+        #endif
         }
 
         // 0 at the middle of a map, 1 at its edge.
@@ -117,12 +151,11 @@ internal static class ShaderSources
             float e = edge(p);
             if (e >= 1.0 || p.z >= 1.0) return 1.0;
             p.z -= shadowBias.y * slopeBias;
-            return mix(filtered(shadowMap1, p), 1.0, smoothstep(0.9, 1.0, e));
+            return mix(filtered(shadowMap1, p, shadowTexel.y, false), 1.0, smoothstep(0.9, 1.0, e));
         }
 
         float sunShadow(float ndl)
         {
-            if (shadowMode == 0) return 1.0;
             // Depth bias in texels of depth: half a texel, plus the surface's rise across one texel.
             float slopeBias = 0.5 + min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 1e-3), 4.0);
             vec3 p = fragShadowPos0;
@@ -131,12 +164,15 @@ internal static class ShaderSources
             if (e < 1.0 && p.z < 1.0)
             {
                 p.z -= shadowBias.x * slopeBias;
-                s = filtered(shadowMap0, p);
+                s = filtered(shadowMap0, p, shadowTexel.x, true);
                 if (e > 0.8) s = mix(s, farShadow(slopeBias), (e - 0.8) / 0.2);
             }
             else s = farShadow(slopeBias);
             return s;
         }
+        #else
+        float sunShadow(float ndl) { return 1.0; }
+        #endif
 
         void main()
         {
@@ -237,38 +273,18 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SkyVertex = """
-        #version 330
+    /// <summary>The shadow casters' program: position only, per draw or per instance.</summary>
+    public static string DepthVertex(bool instanced) => Header(instanced, 0) + DepthVertexBody;
+
+    private const string DepthVertexBody = """
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        out vec3 dir;
-        void main()
-        {
-            dir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        in vec3 dir;
-        uniform vec3 skyTop;
-        uniform vec3 skyHorizon;
-        uniform vec3 skyGround;
-        out vec4 finalColor;
-        void main()
-        {
-            float y = normalize(dir).y;
-            vec3 c = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.6)) : mix(skyHorizon, skyGround, min(-y * 4.0, 1.0));
-            finalColor = vec4(c, 1.0);
-        }
-        """;
-
-    public const string DepthVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
+        #if INSTANCED
+        layout(location = 8) in mat4 instanceTransform;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        #else
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        #endif
         """;
 
     public const string DepthFragment = """

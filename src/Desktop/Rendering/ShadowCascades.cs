@@ -1,5 +1,4 @@
 using System.Numerics;
-using ECamera = Redline.Engine.Rendering.Camera;
 using Redline.Engine.Rendering;
 
 namespace Redline.Desktop.Rendering;
@@ -19,18 +18,22 @@ internal static class ShadowCascades
     /// <summary>Whether map <paramref name="index"/> is redrawn after the pass of <paramref name="frame"/>: the near one always, the far one every other frame.</summary>
     public static bool RedrawnAfter(int index, int frame) => index == 0 || (frame & 1) == 0;
 
-    /// <summary>Metres of view that sun shadows reach for this camera.</summary>
-    public static float Distance(ECamera cam) => MathF.Max(1f, MathF.Min(QualitySettings.shadowDistance, cam.farClipPlane));
+    /// <summary>
+    /// Edge in texels of map <paramref name="index"/> for the quality level's <paramref name="size"/>: the near
+    /// map has twice the edge, so the car under the camera casts clean edges; its few casters draw fast.
+    /// </summary>
+    public static int MapSize(int index, int size) => index == 0 ? size * 2 : size;
 
-    /// <summary>Camera-relative centre and radius of map <paramref name="index"/> (0 near, 1 far).</summary>
-    public static (Vector3 center, float radius) Sphere(ECamera cam, int index, float distance)
+    /// <summary>Metres of view that sun shadows reach for this frustum.</summary>
+    public static float Distance(in CameraFrustum frustum) => MathF.Max(1f, MathF.Min(QualitySettings.shadowDistance, frustum.far));
+
+    /// <summary>Camera-relative centre and radius of map <paramref name="index"/> (0 near, 1 far) for a camera looking along <paramref name="forward"/>.</summary>
+    public static (Vector3 center, float radius) Sphere(in CameraFrustum frustum, Vector3 forward, int index, float distance)
     {
-        Vector3 fwd = cam.transform.forward;
-        if (index == 1) return (fwd * (distance * 0.5f), distance * 0.6f);
-        float near = MathF.Max(0.01f, cam.nearClipPlane);
-        float far = MathF.Max(near + 1f, distance * NearShare);
-        (float along, float radius) = SliceSphere(near, far, cam.fieldOfView, MathF.Max(0.1f, cam.aspect));
-        return (fwd * along, radius);
+        if (index == 1) return (forward * (distance * 0.5f), distance * 0.6f);
+        float far = MathF.Max(frustum.near + 1f, distance * NearShare);
+        (float along, float radius) = SliceSphere(frustum.near, far, frustum.fieldOfView, frustum.aspect);
+        return (forward * along, radius);
     }
 
     /// <summary>

@@ -81,6 +81,15 @@ public sealed class Camera : Behaviour, IRegistered
 
     public static int allCamerasCount => Enabled.items.Count;
 
+    /// <summary>Fills <paramref name="into"/> with every enabled, active camera in draw order, allocating nothing once it has grown.</summary>
+    public static void GetAllCameras(List<Camera> into)
+    {
+        into.Clear();
+        IReadOnlyList<Camera> items = Enabled.items;
+        for (int i = 0; i < items.Count; i++) into.Add(items[i]);
+        into.Sort(CompareDrawOrder);
+    }
+
     private static long _created;
     private readonly long createdOrder = Interlocked.Increment(ref _created);
 
@@ -95,20 +104,7 @@ public sealed class Camera : Behaviour, IRegistered
     protected internal override void OnDisable() => Enabled.Remove(this);
 
     /// <summary>The projection (left-handed view space, clip z in −1..1) for the current aspect.</summary>
-    public Matrix4x4 projectionMatrix
-    {
-        get
-        {
-            float f = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
-            float n = nearClipPlane, fa = farClipPlane;
-            // Row-vector layout: clip = view · P; view space looks along +z.
-            return new Matrix4x4(new System.Numerics.Matrix4x4(
-                f / aspect, 0, 0, 0,
-                0, f, 0, 0,
-                0, 0, (fa + n) / (fa - n), 1,
-                0, 0, -2f * fa * n / (fa - n), 0));
-        }
-    }
+    public Matrix4x4 projectionMatrix => CameraFrustum.Of(this).projection;
 
     /// <summary>A world point in screen pixels (x right, y up from the bottom, z = metres in front).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
@@ -121,17 +117,17 @@ public sealed class Camera : Behaviour, IRegistered
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         Vector3 local = Quaternion.Inverse(transform.rotation) * (world - transform.position);
-        float f = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+        CameraFrustum frustum = CameraFrustum.Of(this);
         if (MathF.Abs(local.z) < 1e-6f) return new Vector3(0.5f, 0.5f, local.z);
-        float x = local.x * f / aspect / local.z, y = local.y * f / local.z;
+        float x = local.x / frustum.tanHalfHorizontal / local.z, y = local.y / frustum.tanHalfVertical / local.z;
         return new Vector3(0.5f + 0.5f * x, 0.5f + 0.5f * y, local.z);
     }
 
     /// <summary>The ray from the camera through a screen pixel (y up from the bottom).</summary>
     public Ray ScreenPointToRay(Vector3 screen)
     {
-        float f = 1f / MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
-        float x = (screen.x / pixelWidth * 2f - 1f) * aspect / f, y = (screen.y / pixelHeight * 2f - 1f) / f;
+        CameraFrustum frustum = CameraFrustum.Of(this);
+        float x = (screen.x / pixelWidth * 2f - 1f) * frustum.tanHalfHorizontal, y = (screen.y / pixelHeight * 2f - 1f) * frustum.tanHalfVertical;
         Vector3 dir = (transform.rotation * new Vector3(x, y, 1f)).normalized;
         return new Ray(transform.position, dir);
     }

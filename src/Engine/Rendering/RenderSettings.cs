@@ -56,8 +56,9 @@ public static class RenderSettings
             Light? s = sun;
             if (s.Exists() && s!.isActiveAndEnabled && s.type == LightType.Directional) return s;
             Light? best = null;
-            foreach (Light l in Light.enabledLights)
-                if (l.type == LightType.Directional && (best is null || l.intensity > best.intensity)) best = l;
+            IReadOnlyList<Light> lights = Light.enabledLights;
+            for (int i = 0; i < lights.Count; i++)
+                if (lights[i].type == LightType.Directional && (best is null || lights[i].intensity > best.intensity)) best = lights[i];
             return best;
         }
     }

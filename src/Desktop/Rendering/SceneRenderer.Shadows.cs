@@ -1,0 +1,234 @@
+using System.Numerics;
+using Raylib_cs;
+using Redline.Engine.Rendering;
+using EMaterial = Redline.Engine.Rendering.Material;
+using ECamera = Redline.Engine.Rendering.Camera;
+
+namespace Redline.Desktop.Rendering;
+
+/// <summary>The sun's shadow maps: which ones a pass samples, and drawing their casters.</summary>
+internal sealed partial class SceneRenderer
+{
+    /// <summary>Casters smaller than this on screen (their bounding sphere's diameter) cast no shadow.</summary>
+    private const float MinCasterPixels = 6f;
+
+    private readonly Dictionary<ECamera, ShadowPair> _shadows = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ECamera> _staleCameras = new();
+    private readonly List<(GpuChunk chunk, Matrix4x4 model)> _casters = new();
+    private ShadowMap[]? _activeShadow;
+    private readonly Matrix4x4[] _activeLightVP = new Matrix4x4[ShadowCascades.Count];
+    private bool _shadowOn, _shadowSoft;
+
+    /// <summary>Whether passes use the previous pass's shadow map (no stall; moving casters are drawn where they will be).</summary>
+    public bool shadowsFromPreviousFrame { get; set; } = true;
+
+    /// <summary>
+    /// Readies the sun's shadow maps for a camera's pass; call outside any target, before <see cref="Draw"/>.
+    /// The pass samples the maps drawn at the end of the camera's earlier pass (shifted by the camera's move
+    /// since), because sampling a map in the frame that drew it would stall the rasteriser; those maps hold
+    /// every moving caster where it is now, carried on by its last frame's motion. The first frame draws
+    /// them at once. With shadows off the camera's maps are released.
+    /// </summary>
+    public void BeginCamera(ECamera cam)
+    {
+        Light? sun = RenderSettings.activeSun;
+        _shadowOn = sun is not null && sun.shadows != LightShadows.None && sun.intensity > 0f && QualitySettings.shadows != ShadowQuality.Disable;
+        if (!_shadowOn)
+        {
+            if (_shadows.Remove(cam, out ShadowPair? off)) off.Dispose();
+            _activeShadow = null;
+            return;
+        }
+        _shadowSoft = sun!.shadows == LightShadows.Soft && QualitySettings.shadows == ShadowQuality.All;
+        if (!_shadows.TryGetValue(cam, out ShadowPair? pair)) _shadows[cam] = pair = new ShadowPair();
+        int size = QualitySettings.shadowMapSize;
+        Vector3 camPos = cam.transform.position;
+        bool fresh = !shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front[0].size != ShadowCascades.MapSize(0, size);
+        for (int i = 0; i < ShadowCascades.Count; i++)
+        {
+            if (fresh)
+            {
+                DrawShadowMap(pair.front[i], i, cam, sun, size, predict: false);
+                pair.frontCamPos[i] = camPos;
+            }
+            Vector3 d = camPos - pair.frontCamPos[i];
+            _activeLightVP[i] = Raymath.MatrixMultiply(Raymath.MatrixTranslate(d.X, d.Y, d.Z), pair.front[i].lightViewProjection);
+        }
+        pair.lastFrame = _frame;
+        _activeShadow = pair.front;
+    }
+
+    /// <summary>
+    /// Draws the shadow maps the camera's next pass will use; call after <see cref="Draw"/>. The far map is
+    /// redrawn every other frame only: it holds the most casters, and at its distance a frame's lag of
+    /// moving shadows does not show (still ones stay put, the shift covers the camera's move).
+    /// </summary>
+    public void EndCamera(ECamera cam)
+    {
+        if (!_shadowOn || !shadowsFromPreviousFrame || !_shadows.TryGetValue(cam, out ShadowPair? pair)) return;
+        Vector3 camPos = cam.transform.position;
+        for (int i = 0; i < ShadowCascades.Count; i++)
+        {
+            if (!ShadowCascades.RedrawnAfter(i, _frame)) continue;
+            DrawShadowMap(pair.back[i], i, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize, predict: true);
+            (pair.front[i], pair.back[i]) = (pair.back[i], pair.front[i]);
+            pair.frontCamPos[i] = camPos;
+        }
+    }
+
+    private void SetShadowUniforms(ShaderProgram p)
+    {
+        ShadowMap nearMap = _activeShadow![0], farMap = _activeShadow[1];
+        p.Set("lightVP0", _activeLightVP[0]);
+        p.Set("lightVP1", _activeLightVP[1]);
+        p.Set("shadowTexel", new Vector2(1f / nearMap.size, 1f / farMap.size));
+        p.Set("shadowNormalOffset", new Vector2(nearMap.texelMetres, farMap.texelMetres) * 1.5f);
+        p.Set("shadowBias", new Vector2(nearMap.texelMetres * nearMap.depthPerMetre, farMap.texelMetres * farMap.depthPerMetre));
+        Rlgl.EnableShader(p.shader.Id);
+        Rlgl.ActiveTextureSlot(10);
+        Rlgl.EnableTexture(nearMap.depthTexture);
+        Rlgl.ActiveTextureSlot(11);
+        Rlgl.EnableTexture(farMap.depthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        p.Set("shadowMap0", 10);
+        p.Set("shadowMap1", 11);
+    }
+
+    /// <param name="size">The quality level's map size (the near map doubles it).</param>
+    /// <param name="predict">Draw moving casters one frame on (for a map sampled next frame).</param>
+    private void DrawShadowMap(ShadowMap map, int cascade, ECamera cam, Light sun, int size, bool predict)
+    {
+        Vector3 camPos = cam.transform.position;
+        Vector3 sunDir = Vector3.Normalize(sun.transform.forward);
+        CameraFrustum frustum = CameraFrustum.Of(cam);
+        map.EnsureSize(ShadowCascades.MapSize(cascade, size));
+        (Vector3 center, float radius) = ShadowCascades.Sphere(frustum, cam.transform.forward, cascade, ShadowCascades.Distance(frustum));
+        map.Begin(center, radius, sunDir, camPos);
+        CollectCasters(cam, frustum, camPos, map.center, map.radius, map.texelMetres, sunDir, predict);
+        DrawCasters();
+        map.End();
+    }
+
+    private void CollectCasters(ECamera cam, in CameraFrustum frustum, Vector3 camPos, Vector3 center, float radius, float texelMetres, Vector3 sunDir, bool predict)
+    {
+        _casters.Clear();
+        // Each chunk's box is measured across the map's square and along the sun (a long flat chunk's
+        // bounding sphere would reach far too many maps); casters up-sun of the square shade it too.
+        Vector3 up = MathF.Abs(sunDir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        Vector3 ax = Vector3.Normalize(Vector3.Cross(up, sunDir)), ay = Vector3.Cross(sunDir, ax);
+        float upSun = radius * 2f + 60f;
+        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.enabledRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.castShadows || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            if (Object(r) is not { } o) continue;
+            Matrix4x4 model = Relative(predict ? o.PredictedWorld() : o.world, camPos);
+            Vector3 mx = new(model.M11, model.M12, model.M13), my = new(model.M21, model.M22, model.M23), mz = new(model.M31, model.M32, model.M33);
+            // A map's texels are coarser than the screen's pixels: casters may be coarser too.
+            GpuMesh gpu = _levels.For(o, model, frustum, cam.pixelHeight, texelMetres);
+            ReadOnlySpan<EMaterial?> slots = r.materialSlots;
+            for (int s = 0; s < gpu.subMeshCount && s < slots.Length; s++)
+            {
+                if (slots[s] is not { } m || _materials.Get(m, _frame).transparent) continue;
+                GpuChunk[] chunks = gpu.Chunks(s);
+                for (int c = 0; c < chunks.Length; c++)
+                {
+                    GpuChunk chunk = chunks[c];
+                    Vector3 half = (chunk.boundsMax - chunk.boundsMin) * 0.5f;
+                    Vector3 world = Vector3.Transform(chunk.localCenter, model);
+                    Vector3 rel = world - center;
+                    if (!float.IsFinite(rel.X + rel.Y + rel.Z)) continue;
+                    // Too small on screen to matter (distant traffic, far lamps): no shadow.
+                    if (2f * chunk.localRadius * o.scale * frustum.PixelsPerMetre(world.Length(), cam.pixelHeight) < MinCasterPixels) continue;
+                    float ex = MathF.Abs(Vector3.Dot(mx, ax)) * half.X + MathF.Abs(Vector3.Dot(my, ax)) * half.Y + MathF.Abs(Vector3.Dot(mz, ax)) * half.Z;
+                    float ey = MathF.Abs(Vector3.Dot(mx, ay)) * half.X + MathF.Abs(Vector3.Dot(my, ay)) * half.Y + MathF.Abs(Vector3.Dot(mz, ay)) * half.Z;
+                    if (MathF.Abs(Vector3.Dot(rel, ax)) > radius + ex || MathF.Abs(Vector3.Dot(rel, ay)) > radius + ey) continue;
+                    float along = Vector3.Dot(rel, sunDir);
+                    float depth = MathF.Abs(Vector3.Dot(mx, sunDir)) * half.X + MathF.Abs(Vector3.Dot(my, sunDir)) * half.Y + MathF.Abs(Vector3.Dot(mz, sunDir)) * half.Z;
+                    if (along - depth > radius || along + depth < -upSun) continue;
+                    _casters.Add((chunk, model));
+                }
+            }
+        }
+    }
+
+    /// <summary>Depth only, so order does not matter: equal chunks are sorted together and drawn instanced.</summary>
+    private void DrawCasters()
+    {
+        _casters.Sort(static (a, b) => a.chunk.id.CompareTo(b.chunk.id));
+        _drawer.Begin();
+        _batches.Clear();
+        int i = 0;
+        while (i < _casters.Count)
+        {
+            GpuChunk chunk = _casters[i].chunk;
+            int n = 1;
+            if (chunk.instanceable) while (i + n < _casters.Count && ReferenceEquals(_casters[i + n].chunk, chunk)) n++;
+            int offset = 0;
+            if (n > 1)
+            {
+                _batchModels.Clear();
+                for (int k = 0; k < n; k++) _batchModels.Add(_casters[i + k].model);
+                offset = _drawer.QueueInstances(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_batchModels));
+            }
+            _batches.Add(new Batch(i, n, offset));
+            i += n;
+        }
+        _drawer.UploadInstances();
+        foreach (Batch b in _batches)
+        {
+            var (chunk, model) = _casters[b.first];
+            if (b.count > 1)
+            {
+                _drawer.Use(_programs.depthInstanced);
+                _drawer.DrawInstanced(chunk, b.instanceOffset, b.count);
+            }
+            else
+            {
+                _drawer.Use(_programs.depth);
+                _drawer.Draw(chunk, model);
+            }
+        }
+        _drawer.End();
+    }
+
+    private void SweepShadows()
+    {
+        foreach (var p in _shadows)
+            if (p.Key.isDestroyed || _frame - p.Value.lastFrame > 300) _staleCameras.Add(p.Key);
+        foreach (ECamera c in _staleCameras)
+        {
+            _shadows[c].Dispose();
+            _shadows.Remove(c);
+        }
+        _staleCameras.Clear();
+    }
+
+    private void DisposeShadows()
+    {
+        foreach (ShadowPair p in _shadows.Values) p.Dispose();
+        _shadows.Clear();
+    }
+
+    /// <summary>A camera's shadow maps: per cascade the one its pass samples and the one drawn for a later pass.</summary>
+    private sealed class ShadowPair : IDisposable
+    {
+        public ShadowMap[] front = NewSet(), back = NewSet();
+        public readonly Vector3[] frontCamPos = new Vector3[ShadowCascades.Count];
+        public int lastFrame = int.MinValue / 2;
+
+        private static ShadowMap[] NewSet()
+        {
+            var set = new ShadowMap[ShadowCascades.Count];
+            for (int i = 0; i < set.Length; i++) set[i] = new ShadowMap();
+            return set;
+        }
+
+        public void Dispose()
+        {
+            foreach (ShadowMap m in front) m.Dispose();
+            foreach (ShadowMap m in back) m.Dispose();
+        }
+    }
+}
