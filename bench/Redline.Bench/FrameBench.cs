@@ -8,10 +8,10 @@ using Redline.Desktop.Rendering;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Rendering;
-using EColor = Redline.Engine.Mathematics.Color;
-using EVector3 = Redline.Engine.Mathematics.Vector3;
-using EMaterial = Redline.Engine.Rendering.Material;
 using ECamera = Redline.Engine.Rendering.Camera;
+using EColor = Redline.Engine.Mathematics.Color;
+using EMaterial = Redline.Engine.Rendering.Material;
+using EVector3 = Redline.Engine.Mathematics.Vector3;
 
 namespace Redline.Bench;
 

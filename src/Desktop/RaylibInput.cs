@@ -2,9 +2,9 @@ using Raylib_cs;
 using Redline.Engine.Core;
 using Redline.Engine.Input;
 using EKey = Redline.Engine.Input.Key;
-using EPadButton = Redline.Engine.Input.GamepadButton;
-using EPadAxis = Redline.Engine.Input.GamepadAxis;
 using EMouseButton = Redline.Engine.Input.MouseButton;
+using EPadAxis = Redline.Engine.Input.GamepadAxis;
+using EPadButton = Redline.Engine.Input.GamepadButton;
 
 namespace Redline.Desktop;
 

@@ -12,7 +12,7 @@ public sealed class CasterMotionTests
         new() { previousWorld = before, world = now, hasPrevious = true };
 
     [Fact]
-    public void ACasterTurningAndDrivingSteadilyIsDrawnWhereItWillBeNextFrame()
+    public void A_caster_turning_and_driving_steadily_is_drawn_where_it_will_be_next_frame()
     {
         // 200 km/h at 60 frames a second, turning 1.5° a frame, far from the origin.
         var start = new Vector3(40_000f, 2f, 10_000f);
@@ -27,7 +27,7 @@ public sealed class CasterMotionTests
     [Theory]
     [InlineData(25f, false)] // a jump (a car put back on the road): today's pose, not carried on
     [InlineData(0f, true)]   // no last frame
-    public void WithoutSteadyMotionTheCasterStaysWhereItIs(float jump, bool fresh)
+    public void Without_steady_motion_the_caster_stays_where_it_is(float jump, bool fresh)
     {
         Matrix4x4 now = Pose(10f, new Vector3(jump, 0f, 0f));
         RenderedObject o = Moved(Pose(0f, Vector3.Zero), now);

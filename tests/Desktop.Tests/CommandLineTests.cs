@@ -19,7 +19,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void WindowWithoutADisplayExplainsInOneLineAndExitsTwo()
+    public void Window_without_a_display_explains_in_one_line_and_exits_two()
     {
         string dir = Directory.CreateTempSubdirectory("redline-nodisplay").FullName;
         var (exit, _, err) = Run(psi =>
@@ -36,7 +36,7 @@ public sealed class CommandLineTests
     [InlineData("--mode 8", "--mode needs a whole number from 0 to 7, not '8'")]
     [InlineData("--bogus", "unknown argument '--bogus'")]
     [InlineData("--frames 0", "--frames needs a whole number from 1")]
-    public void BadEngineOrGameArgumentsPrintOneLineAndExitTwo(string line, string expected)
+    public void Bad_engine_or_game_arguments_print_one_line_and_exit_two(string line, string expected)
     {
         var (exit, _, err) = Run(_ => { }, line.Split(' ').Append("--headless").ToArray());
         Assert.Equal(2, exit);
@@ -45,7 +45,7 @@ public sealed class CommandLineTests
     }
 
     [DisplayFact]
-    public void ScreenshotSavesTheRequestedFrameAtTheWindowSize()
+    public void Screenshot_saves_the_requested_frame_at_the_window_size()
     {
         string dir = Directory.CreateTempSubdirectory("redline-shot").FullName;
         string png = Path.Combine(dir, "shots", "demo.png");
@@ -60,7 +60,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void AReportPathThatCannotBeWrittenIsRefusedBeforeTheRun()
+    public void A_report_path_that_cannot_be_written_is_refused_before_the_run()
     {
         string dir = Directory.CreateTempSubdirectory("redline-report").FullName;
         string blocker = Path.Combine(dir, "a-file");
@@ -75,7 +75,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void ASecondGameOnOneDataFolderSaysSoInOneLineAndExitsTwo()
+    public void A_second_game_on_one_data_folder_says_so_in_one_line_and_exits_two()
     {
         string dir = Directory.CreateTempSubdirectory("redline-twice").FullName;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -118,7 +118,7 @@ public sealed class CommandLineTests
     [InlineData("--mode", "5", "--mode 5 cannot be played yet")]
     [InlineData("--map", "2", "--map needs a whole number from 0 to 1")]
     [InlineData("--car", "99", "--car 99 is no car of the roster")]
-    public void RunOptionsTheGameCannotPlayAreArgumentErrors(string option, string value, string message)
+    public void Run_options_the_game_cannot_play_are_argument_errors(string option, string value, string message)
     {
         string dir = Directory.CreateTempSubdirectory("redline-run-args").FullName;
         var (exit, _, err) = Run(_ => { }, "--headless", "--scene", "gameplay", option, value, "--frames", "1", "--data-dir", dir);

@@ -1,5 +1,3 @@
-using Redline.Desktop;
-
 namespace Redline.Desktop.Tests;
 
 /// <summary>A test that needs a display (CI runs these under xvfb-run); skipped cleanly without one.</summary>

@@ -1,5 +1,3 @@
-using Redline.Desktop;
-
 namespace Redline.Desktop.Tests;
 
 /// <summary>A table of cases that needs a display; skipped cleanly without one, like <see cref="DisplayFactAttribute"/>.</summary>

@@ -10,7 +10,7 @@ public sealed class GamepadMappingTests
     [InlineData(-1f, -1f)]
     [InlineData(0.56f, 0.5f)]   // the rest of the travel is rescaled
     [InlineData(1.3f, 1f)]
-    public void SticksLoseTheirDeadZoneAndStillReachFullTravel(float raw, float expected)
+    public void Sticks_lose_their_dead_zone_and_still_reach_full_travel(float raw, float expected)
         => Assert.Equal(expected, RaylibInput.Stick(raw), 3);
 
     [Theory]
@@ -18,6 +18,6 @@ public sealed class GamepadMappingTests
     [InlineData(0f, 0.5f)]
     [InlineData(1f, 1f)]
     [InlineData(-1.2f, 0f)]
-    public void TriggersMapFromRestAtMinusOneToZeroToOne(float raw, float expected)
+    public void Triggers_map_from_rest_at_minus_one_to_zero_to_one(float raw, float expected)
         => Assert.Equal(expected, RaylibInput.Trigger(raw), 3);
 }

@@ -4,8 +4,8 @@ using Redline.Engine.Core;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using EColor = Redline.Engine.Mathematics.Color;
-using EVector3 = Redline.Engine.Mathematics.Vector3;
 using EMaterial = Redline.Engine.Rendering.Material;
+using EVector3 = Redline.Engine.Mathematics.Vector3;
 
 namespace Redline.Desktop.Tests;
 
@@ -20,7 +20,7 @@ public sealed class LensFlareTests
     }
 
     [DisplayFact]
-    public void AFlareBehindAWallFadesOutAndBackInButItsOwnLampDoesNotHideIt()
+    public void A_flare_behind_a_wall_fades_out_and_back_in_but_its_own_lamp_does_not_hide_it()
     {
         using var f = new RenderFixture();
         RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);

@@ -2,9 +2,9 @@ using Raylib_cs;
 using Redline.Content.Meshes;
 using Redline.Engine.Rendering;
 using EColor = Redline.Engine.Mathematics.Color;
-using EVector3 = Redline.Engine.Mathematics.Vector3;
 using EMaterial = Redline.Engine.Rendering.Material;
 using EMesh = Redline.Engine.Rendering.Mesh;
+using EVector3 = Redline.Engine.Mathematics.Vector3;
 
 namespace Redline.Desktop.Tests;
 
@@ -21,7 +21,7 @@ public sealed class LevelOfDetailPictureTests
     }
 
     [DisplayFact]
-    public void ACoarseLevelLooksLikeTheFullMeshWhereItIsChosen()
+    public void A_coarse_level_looks_like_the_full_mesh_where_it_is_chosen()
     {
         Color[] Picture(bool full, out int triangles)
         {

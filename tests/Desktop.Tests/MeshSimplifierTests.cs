@@ -1,25 +1,25 @@
 using Redline.Content.Meshes;
 using Redline.Desktop.Rendering;
 using EColor = Redline.Engine.Mathematics.Color;
-using EVector3 = Redline.Engine.Mathematics.Vector3;
 using EMesh = Redline.Engine.Rendering.Mesh;
+using EVector3 = Redline.Engine.Mathematics.Vector3;
 
 namespace Redline.Desktop.Tests;
 
 public sealed class MeshSimplifierTests
 {
     [Fact]
-    public void ACoarseSphereStaysWithinACellOfTheOriginalSurface()
+    public void A_coarse_sphere_stays_within_a_cell_of_the_original_surface()
     {
         var b = new MeshBuilder();
         b.Sphere(EVector3.zero, 1f, 24, 32, EColor.white);
         EMesh sphere = b.ToMesh("Sphere");
-        const float cell = 2f / 12f;
-        EMesh coarse = MeshSimplifier.Simplify(sphere, cell)!;
+        const float Cell = 2f / 12f;
+        EMesh coarse = MeshSimplifier.Simplify(sphere, Cell)!;
         Assert.NotNull(coarse);
         Assert.True(coarse.triangles.Length * 4 <= sphere.triangles.Length * 3, $"{coarse.triangles.Length / 3} of {sphere.triangles.Length / 3} triangles kept");
         foreach (EVector3 v in coarse.vertexData)
-            Assert.InRange(v.magnitude, 1f - cell * 1.8f, 1f + 1e-3f);
+            Assert.InRange(v.magnitude, 1f - Cell * 1.8f, 1f + 1e-3f);
         // Still closed and facing out: no triangle turned inside.
         ReadOnlySpan<int> t = coarse.IndexData(0);
         for (int i = 0; i < t.Length; i += 3)
@@ -31,7 +31,7 @@ public sealed class MeshSimplifierTests
     }
 
     [Fact]
-    public void HardEdgesKeepTheirOwnNormalsAndSubMeshesStayApart()
+    public void Hard_edges_keep_their_own_normals_and_sub_meshes_stay_apart()
     {
         // A box of finely gridded faces: clustering may merge the grid but never blends the faces' normals.
         var b = new MeshBuilder();
@@ -59,7 +59,7 @@ public sealed class MeshSimplifierTests
     }
 
     [Fact]
-    public void AMeshThatWouldNotShrinkGivesNoCopy()
+    public void A_mesh_that_would_not_shrink_gives_no_copy()
     {
         var b = new MeshBuilder();
         b.Box(EVector3.zero, EVector3.one, EColor.white);

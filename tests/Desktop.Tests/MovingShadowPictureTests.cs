@@ -4,8 +4,8 @@ using Redline.Content.Meshes;
 using Redline.Engine.Core;
 using Redline.Engine.Rendering;
 using EColor = Redline.Engine.Mathematics.Color;
-using EVector3 = Redline.Engine.Mathematics.Vector3;
 using EMaterial = Redline.Engine.Rendering.Material;
+using EVector3 = Redline.Engine.Mathematics.Vector3;
 using Quaternion = Redline.Engine.Mathematics.Quaternion;
 
 namespace Redline.Desktop.Tests;

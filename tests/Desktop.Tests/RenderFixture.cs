@@ -3,12 +3,12 @@ using Redline.Desktop.Rendering;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Rendering;
+using ECamera = Redline.Engine.Rendering.Camera;
 using EColor = Redline.Engine.Mathematics.Color;
-using EVector3 = Redline.Engine.Mathematics.Vector3;
-using EVector2 = Redline.Engine.Mathematics.Vector2;
 using EMaterial = Redline.Engine.Rendering.Material;
 using EMesh = Redline.Engine.Rendering.Mesh;
-using ECamera = Redline.Engine.Rendering.Camera;
+using EVector2 = Redline.Engine.Mathematics.Vector2;
+using EVector3 = Redline.Engine.Mathematics.Vector3;
 
 namespace Redline.Desktop.Tests;
 

@@ -3,9 +3,9 @@ using Redline.Content.Meshes;
 using Redline.Engine.Core;
 using Redline.Engine.Rendering;
 using EColor = Redline.Engine.Mathematics.Color;
-using EVector3 = Redline.Engine.Mathematics.Vector3;
 using EMaterial = Redline.Engine.Rendering.Material;
 using EMesh = Redline.Engine.Rendering.Mesh;
+using EVector3 = Redline.Engine.Mathematics.Vector3;
 using Shader = Redline.Engine.Rendering.Shader;
 
 namespace Redline.Desktop.Tests;
@@ -22,7 +22,7 @@ public sealed class RendererPictureTests
     private static EMaterial Unlit(EColor c) => new("Unlit/Color") { color = c };
 
     [DisplayFact]
-    public void LeftHandedWorldShowsPlusXOnTheRightEvenFarFromTheOrigin()
+    public void Left_handed_world_shows_plus_x_on_the_right_even_far_from_the_origin()
     {
         // Far from the origin camera-relative drawing must give the same picture.
         foreach (EVector3 origin in new[] { EVector3.zero, new EVector3(60_000f, 0f, 80_000f) })
@@ -41,7 +41,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void FromRenderQueue2500ThingsBehindShowThroughAHalfClearSurface()
+    public void From_render_queue_2500_things_behind_show_through_a_half_clear_surface()
     {
         // Opaque surfaces draw near to far and write depth, so the green box behind the red one is hidden;
         // transparent ones draw far to near without depth writes, so the green shows through the red.
@@ -58,7 +58,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void FogTintsAFarObjectButNotANearOne()
+    public void Fog_tints_a_far_object_but_not_a_near_one()
     {
         using var f = new RenderFixture();
         RenderSettings.fog = true;
@@ -79,7 +79,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void EmissionIsBrightInTheDarkOnlyWithItsKeyword()
+    public void Emission_is_bright_in_the_dark_only_with_its_keyword()
     {
         using var f = new RenderFixture();
         RenderSettings.ambientLight = EColor.black;
@@ -103,7 +103,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void MeshesAboveSixtyFiveThousandVerticesDrawCompletely()
+    public void Meshes_above_sixty_five_thousand_vertices_draw_completely()
     {
         using var f = new RenderFixture();
         var b = new MeshBuilder();
@@ -133,7 +133,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void ImageEffectsRunThroughRegisteredScreenShaders()
+    public void Image_effects_run_through_registered_screen_shaders()
     {
         using var f = new RenderFixture();
         Shader.Register("Test/Invert", """
@@ -164,7 +164,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void CameraRectsSplitThePictureWithAndWithoutEffects()
+    public void Camera_rects_split_the_picture_with_and_without_effects()
     {
         foreach (bool effect in new[] { false, true })
         {
@@ -188,7 +188,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void ParticlesDrawAsCameraFacingTransparentQuads()
+    public void Particles_draw_as_camera_facing_transparent_quads()
     {
         using var f = new RenderFixture();
         RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
@@ -212,7 +212,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void UiListDrawsFilledImagesAndTextOverThePicture()
+    public void Ui_list_draws_filled_images_and_text_over_the_picture()
     {
         using var f = new RenderFixture();
         RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
@@ -232,7 +232,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void SunShadowsFallBesideTheCasterAndFollowAMovingCamera()
+    public void Sun_shadows_fall_beside_the_caster_and_follow_a_moving_camera()
     {
         Color[,] Picture(bool previousFrameMap)
         {
@@ -271,7 +271,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void DebugLinesShowOnlyWhileVisibleAndClearAfterTheFrame()
+    public void Debug_lines_show_only_while_visible_and_clear_after_the_frame()
     {
         using var f = new RenderFixture();
         RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
@@ -289,7 +289,7 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
-    public void TexturesFollowTheirPixelsAfterApply()
+    public void Textures_follow_their_pixels_after_apply()
     {
         using var f = new RenderFixture();
         RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);

@@ -6,7 +6,7 @@ namespace Redline.Desktop.Tests;
 public sealed class ScreenshotKeyTests
 {
     [DisplayFact]
-    public void EveryF12ShotGoesToTheDataFolderAndNothingIsLeftInTheWorkingFolder()
+    public void Every_f_12_shot_goes_to_the_data_folder_and_nothing_is_left_in_the_working_folder()
     {
         string work = Directory.CreateTempSubdirectory("redline-cwd").FullName;
         string data = Directory.CreateTempSubdirectory("redline-f12").FullName;

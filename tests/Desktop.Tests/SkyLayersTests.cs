@@ -2,9 +2,9 @@ using Raylib_cs;
 using Redline.Engine.Core;
 using Redline.Engine.Rendering;
 using EColor = Redline.Engine.Mathematics.Color;
+using EMaterial = Redline.Engine.Rendering.Material;
 using EQuaternion = Redline.Engine.Mathematics.Quaternion;
 using EVector3 = Redline.Engine.Mathematics.Vector3;
-using EMaterial = Redline.Engine.Rendering.Material;
 
 namespace Redline.Desktop.Tests;
 

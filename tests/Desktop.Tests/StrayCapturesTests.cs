@@ -3,7 +3,7 @@ namespace Redline.Desktop.Tests;
 public sealed class StrayCapturesTests
 {
     [Fact]
-    public void EveryCaptureOfThisLaunchGoesAndThePlayersOwnFilesStay()
+    public void Every_capture_of_this_launch_goes_and_the_players_own_files_stay()
     {
         string dir = Directory.CreateTempSubdirectory("redline-captures").FullName;
         DateTime launched = DateTime.UtcNow.AddSeconds(-1);

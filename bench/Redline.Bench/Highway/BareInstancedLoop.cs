@@ -2,9 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Redline.Desktop.Rendering;
 using Redline.Engine.Rendering;
+using ECamera = Redline.Engine.Rendering.Camera;
 using EMaterial = Redline.Engine.Rendering.Material;
 using EMesh = Redline.Engine.Rendering.Mesh;
-using ECamera = Redline.Engine.Rendering.Camera;
 
 namespace Redline.Bench.Highway;
 

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Redline.Content.Highway;
-using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Game.World.Highway;
 

@@ -7,8 +7,8 @@ using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Rendering;
 using EColor = Redline.Engine.Mathematics.Color;
-using EVector3 = Redline.Engine.Mathematics.Vector3;
 using EMaterial = Redline.Engine.Rendering.Material;
+using EVector3 = Redline.Engine.Mathematics.Vector3;
 using Quaternion = Redline.Engine.Mathematics.Quaternion;
 
 namespace Redline.Bench.Highway;

@@ -148,7 +148,7 @@ internal static class VehicleFeelReport
     private static void Bend(int setup, out float maxAngle, out float radiusError, out float meanSpeed)
     {
         using var rig = new FeelRig(setup);
-        const float radius = 150f;
+        const float Radius = 150f;
         Vector3 centre = default;
         bool onBend = false;
         float entered = 0f, worst = 0f, worstRadius = 0f, speedSum = 0f;
@@ -163,18 +163,18 @@ internal static class VehicleFeelReport
                 {
                     onBend = true;
                     entered = rig.time;
-                    centre = c.transform.position + c.transform.right * radius;
+                    centre = c.transform.position + c.transform.right * Radius;
                 }
                 return true;
             }
             FeelRig.HoldSpeed(c, 120f);
-            c.steerInput = FollowCircle(c, centre, radius);
+            c.steerInput = FollowCircle(c, centre, Radius);
             if (rig.time - entered > 4f)
             {
                 worst = MathF.Max(worst, MathF.Abs(c.driftAngle));
                 Vector3 d = c.transform.position - centre;
                 d.y = 0f;
-                worstRadius = MathF.Max(worstRadius, MathF.Abs(d.magnitude - radius));
+                worstRadius = MathF.Max(worstRadius, MathF.Abs(d.magnitude - Radius));
                 speedSum += c.speed;
                 samples++;
             }

@@ -71,14 +71,14 @@ internal sealed class CarCabin
         float zMin = outline.Min(p => p.x), zMax = outline.Max(p => p.x);
         if (_s.sideGlassEndZ is float end) zMin = MathF.Max(zMin, end);
         int n = Math.Max(1, _s.sideWindows);
-        const float pillar = 0.1f;
-        float span = (zMax - zMin - pillar * (n - 1)) / n;
+        const float Pillar = 0.1f;
+        float span = (zMax - zMin - Pillar * (n - 1)) / n;
         if (span < 0.15f) return;
         var glass = new List<Vector3>();
         for (int w = 0; w < n; w++)
         {
             // Windows are counted from the front.
-            float z1 = zMax - w * (span + pillar), z0 = z1 - span;
+            float z1 = zMax - w * (span + Pillar), z0 = z1 - span;
             List<Vector2> piece = ClipZ(outline, z0, z1);
             if (piece.Count < 3) continue;
             glass.Clear();

@@ -8,7 +8,7 @@ namespace Redline.Content.Cars;
 /// </summary>
 public static class CarCatalog
 {
-    private static readonly Lazy<CarModel[]> _all = new(() => new[]
+    private static readonly Lazy<CarModel[]> LazyAll = new(() => new[]
     {
         new CarModel("Hatchback", CarStyle.Hatchback, 1101, Opponent(0)),
         new CarModel("Sedan", CarStyle.Sedan, 1202, Opponent(5)),
@@ -28,7 +28,7 @@ public static class CarCatalog
     private static Color Opponent(int i) => CarPalettes.opponentBody[i];
 
     /// <summary>All cars, drivable ones first and the traffic-only bus, taxi and truck last.</summary>
-    public static IReadOnlyList<CarModel> all => _all.Value;
+    public static IReadOnlyList<CarModel> all => LazyAll.Value;
 
     public static CarModel Get(CarStyle style) => all.First(m => m.style == style);
 }

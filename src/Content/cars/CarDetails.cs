@@ -169,13 +169,13 @@ internal sealed class CarDetails
         float y = _hull.TopY(back);
         float hw = _hull.TopHalfWidth(back) + 0.02f;
         float len = front - back, mid = (front + back) * 0.5f;
-        const float wall = 0.3f;
+        const float Wall = 0.3f;
         mb.Quad(CarSlots.Trim, new Vector3(-hw + 0.05f, y + 0.005f, back + 0.05f), new Vector3(hw - 0.05f, y + 0.005f, back + 0.05f),
             new Vector3(hw - 0.05f, y + 0.005f, front), new Vector3(-hw + 0.05f, y + 0.005f, front), Vector3.up, _boxUv);
         foreach (float side in Sides)
-            Box(mb, CarSlots.Paint, new Vector3(side * (hw - 0.04f), y + wall * 0.5f, mid), new Vector3(0.09f, wall, len), 0.025f);
-        Box(mb, CarSlots.Paint, new Vector3(0f, y + wall * 0.5f, back + 0.04f), new Vector3(2f * hw, wall, 0.09f), 0.025f);
-        Box(mb, CarSlots.Trim, new Vector3(0f, y + wall + 0.03f, front + 0.02f), new Vector3(2f * hw - 0.1f, 0.05f, 0.05f), 0.01f);
+            Box(mb, CarSlots.Paint, new Vector3(side * (hw - 0.04f), y + Wall * 0.5f, mid), new Vector3(0.09f, Wall, len), 0.025f);
+        Box(mb, CarSlots.Paint, new Vector3(0f, y + Wall * 0.5f, back + 0.04f), new Vector3(2f * hw, Wall, 0.09f), 0.025f);
+        Box(mb, CarSlots.Trim, new Vector3(0f, y + Wall + 0.03f, front + 0.02f), new Vector3(2f * hw - 0.1f, 0.05f, 0.05f), 0.01f);
     }
 
     private static readonly float[] Sides = { -1f, 1f };

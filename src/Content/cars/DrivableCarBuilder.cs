@@ -109,8 +109,8 @@ internal static class DrivableCarBuilder
         if (body.isMotorbike)
         {
             CarWheel front = Named("WheelF"), back = Named("WheelR");
-            const float twin = 0.15f;
-            return new[] { Wheel("FL", front, -twin, false), Wheel("FR", front, twin, false), Wheel("RL", back, -twin, true), Wheel("RR", back, twin, true) };
+            const float Twin = 0.15f;
+            return new[] { Wheel("FL", front, -Twin, false), Wheel("FR", front, Twin, false), Wheel("RL", back, -Twin, true), Wheel("RR", back, Twin, true) };
         }
         return new[]
         {

@@ -77,7 +77,7 @@ public static class HighwayMaps
         g.dragraceFinishTemplate = Finish(p, props);
         g.recordMarker = Marker(p, props);
 
-        GameObject backdrop = Backdrop(map, p, s, props);
+        GameObject backdrop = Backdrop(map, s, props);
         return new HighwayMap
         {
             name = s.name, generator = g, profile = p, groundMaterials = new[] { road }, tunnelMaterials = new[] { tunnelLight },
@@ -245,7 +245,7 @@ public static class HighwayMaps
     }
 
     /// <summary>Ground, and far scenery that keeps pace with the camera: a skyline, or hills and the sea.</summary>
-    private static GameObject Backdrop(int map, HighwayProfile p, Style s, Material props)
+    private static GameObject Backdrop(int map, Style s, Material props)
     {
         var backdrop = new GameObject("Backdrop" + map);
         backdrop.AddComponent<HighwayBackdrop>();

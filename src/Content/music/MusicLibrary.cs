@@ -17,16 +17,16 @@ public static class MusicLibrary
         new("Redline Pursuit", 3303, 140f, 36, 50, true, new[] { 0, 0, 5, 4 }, 1f, 1f, 0.6f),
     };
 
-    private static readonly Lazy<AudioClip>[] _clips = tracks
+    private static readonly Lazy<AudioClip>[] LazyClips = tracks
         .Select(t => new Lazy<AudioClip>(() => Dsp.ToClip(t.credit, MusicSynth.Render(t), channels: 2, rate: MusicSynth.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication))
         .ToArray();
 
     /// <summary>The clip of track <paramref name="index"/>, rendered now if it was not yet.</summary>
-    public static AudioClip Clip(int index) => _clips[index].Value;
+    public static AudioClip Clip(int index) => LazyClips[index].Value;
 
     /// <summary>All clips (`MusicPlayer.clips`).</summary>
-    public static AudioClip[] clips => _clips.Select(c => c.Value).ToArray();
+    public static AudioClip[] clips => LazyClips.Select(c => c.Value).ToArray();
 
     /// <summary>Starts rendering every track on the thread pool; the returned task ends when all are ready.</summary>
-    public static Task WarmUp() => Task.WhenAll(_clips.Select(c => Task.Run(() => c.Value)));
+    public static Task WarmUp() => Task.WhenAll(LazyClips.Select(c => Task.Run(() => c.Value)));
 }

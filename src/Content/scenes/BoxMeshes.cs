@@ -25,22 +25,22 @@ internal static class BoxMeshes
 
     private static Mesh MakeWheel()
     {
-        const int sides = 12;
+        const int Sides = 12;
         var v = new List<Vector3>();
         var tri = new List<int>();
-        for (int i = 0; i < sides; i++)
+        for (int i = 0; i < Sides; i++)
         {
-            float a = i * MathF.PI * 2f / sides;
+            float a = i * MathF.PI * 2f / Sides;
             float y = MathF.Sin(a) * 0.5f, z = MathF.Cos(a) * 0.5f;
             v.Add(new Vector3(-0.5f, y, z));
             v.Add(new Vector3(0.5f, y, z));
         }
         v.Add(new Vector3(-0.5f, 0, 0));
         v.Add(new Vector3(0.5f, 0, 0));
-        int cl = sides * 2, cr = sides * 2 + 1;
-        for (int i = 0; i < sides; i++)
+        int cl = Sides * 2, cr = Sides * 2 + 1;
+        for (int i = 0; i < Sides; i++)
         {
-            int j = (i + 1) % sides;
+            int j = (i + 1) % Sides;
             int a0 = i * 2, a1 = i * 2 + 1, b0 = j * 2, b1 = j * 2 + 1;
             tri.AddRange(new[] { a0, b1, b0, a0, a1, b1 });
             tri.AddRange(new[] { cl, a0, b0 });

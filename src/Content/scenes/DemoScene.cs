@@ -1,5 +1,4 @@
 using Redline.Content.Meshes;
-using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
@@ -14,7 +13,7 @@ namespace Redline.Content.Scenes;
 /// </summary>
 internal static class DemoScene
 {
-    public static IEnumerable<float> Build(SceneContext context)
+    public static IEnumerable<float> Build(SceneContext _)
     {
         var clear = DemoControls.Weathers[0];
         SceneStage.Atmosphere(clear.sky);

@@ -5,9 +5,9 @@ namespace Redline.Content.Scenes;
 /// <summary>A scene with a single empty root, for smoke runs of the loop.</summary>
 internal static class EmptyScene
 {
-    public static IEnumerable<float> Build(SceneContext context)
+    public static IEnumerable<float> Build(SceneContext _)
     {
-        _ = new GameObject("Root");
+        new GameObject("Root").SetActive(true);
         yield return 1f;
     }
 }

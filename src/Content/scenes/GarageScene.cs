@@ -20,7 +20,7 @@ namespace Redline.Content.Scenes;
 /// </summary>
 internal static class GarageScene
 {
-    public static IEnumerable<float> Build(SceneContext context)
+    public static IEnumerable<float> Build(SceneContext _)
     {
         RunLaunch.EndLaunchRun();
         SceneStage.Atmosphere(new SkyLook(

@@ -67,16 +67,16 @@ internal static class GarageStage
     /// <summary>The 7 s intro flight: a descending half orbit that ends exactly on preset 0.</summary>
     public static AnimationClip IntroClip(string name, float seconds)
     {
-        const int keys = 8;
+        const int Keys = 8;
         Vector3 end = PresetPositions[0];
         float endAngle = MathF.Atan2(end.x, end.z) * Mathf.Rad2Deg;
         float endRadius = new Vector2(end.x, end.z).magnitude;
-        var px = new Keyframe[keys]; var py = new Keyframe[keys]; var pz = new Keyframe[keys];
-        var rx = new Keyframe[keys]; var ry = new Keyframe[keys]; var rz = new Keyframe[keys];
+        var px = new Keyframe[Keys]; var py = new Keyframe[Keys]; var pz = new Keyframe[Keys];
+        var rx = new Keyframe[Keys]; var ry = new Keyframe[Keys]; var rz = new Keyframe[Keys];
         float lastYaw = 0f;
-        for (int i = 0; i < keys; i++)
+        for (int i = 0; i < Keys; i++)
         {
-            float u = i / (float)(keys - 1);
+            float u = i / (float)(Keys - 1);
             float e = 1f - (1f - u) * (1f - u);
             float angle = (endAngle - 200f * (1f - e)) * Mathf.Deg2Rad;
             float radius = Mathf.Lerp(11f, endRadius, e);

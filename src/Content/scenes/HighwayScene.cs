@@ -2,7 +2,6 @@ using System.Globalization;
 using Redline.Content.Highway;
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
-using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;

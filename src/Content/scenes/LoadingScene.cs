@@ -10,7 +10,7 @@ namespace Redline.Content.Scenes;
 /// <summary>Build index 2: a dark screen with the title and a progress bar that the background load fills.</summary>
 internal static class LoadingScene
 {
-    public static IEnumerable<float> Build(SceneContext context)
+    public static IEnumerable<float> Build(SceneContext _)
     {
         Camera camera = SceneStage.MainCamera(Vector3.zero, Vector3.forward, 60f, 10f);
         camera.clearFlags = CameraClearFlags.SolidColor;

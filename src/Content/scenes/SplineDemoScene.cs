@@ -18,7 +18,7 @@ internal static class SplineDemoScene
         new(45f, 1.5f, 80f), new(65f, 2f, 86f), new(84f, 1.5f, 97f), new(94f, 1f, 118f),
     };
 
-    public static IEnumerable<float> Build(SceneContext context)
+    public static IEnumerable<float> Build(SceneContext _)
     {
         SplineDemoView.Build();
         yield return 0.3f;

@@ -1,6 +1,6 @@
+using Redline.Content.Meshes;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
-using Redline.Content.Meshes;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 

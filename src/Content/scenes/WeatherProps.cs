@@ -46,15 +46,15 @@ internal static class WeatherProps
         concrete.SetFloat("_Glossiness", 0.1f);
         var root = new GameObject("Tunnel");
         root.transform.position = new Vector3(0f, 0f, mouthZ);
-        const float height = 7f, wall = 1.2f;
+        const float Height = 7f, Wall = 1.2f;
         float mid = length * 0.5f;
-        Solid("Wall Left", root.transform, new Vector3(-halfWidth - wall * 0.5f, height * 0.5f - 0.3f, mid), new Vector3(wall, height + 0.6f, length), concrete);
-        Solid("Wall Right", root.transform, new Vector3(halfWidth + wall * 0.5f, height * 0.5f - 0.3f, mid), new Vector3(wall, height + 0.6f, length), concrete);
-        Solid("Roof", root.transform, new Vector3(0f, height + 0.6f, mid), new Vector3(halfWidth * 2f + wall * 2f, 1.2f, length), concrete);
+        Solid("Wall Left", root.transform, new Vector3(-halfWidth - Wall * 0.5f, Height * 0.5f - 0.3f, mid), new Vector3(Wall, Height + 0.6f, length), concrete);
+        Solid("Wall Right", root.transform, new Vector3(halfWidth + Wall * 0.5f, Height * 0.5f - 0.3f, mid), new Vector3(Wall, Height + 0.6f, length), concrete);
+        Solid("Roof", root.transform, new Vector3(0f, Height + 0.6f, mid), new Vector3(halfWidth * 2f + Wall * 2f, 1.2f, length), concrete);
         // The portal's face stands proud of the tube, with a hillside of earth above and beside it.
-        Solid("Portal", root.transform, new Vector3(0f, height + 2.2f, -0.4f), new Vector3(halfWidth * 2f + 8f, 2.2f, 0.8f), concrete);
-        Solid("Portal Left", root.transform, new Vector3(-halfWidth - 2.6f, height * 0.5f, -0.4f), new Vector3(2.8f, height + 4.6f, 0.8f), concrete);
-        Solid("Portal Right", root.transform, new Vector3(halfWidth + 2.6f, height * 0.5f, -0.4f), new Vector3(2.8f, height + 4.6f, 0.8f), concrete);
+        Solid("Portal", root.transform, new Vector3(0f, Height + 2.2f, -0.4f), new Vector3(halfWidth * 2f + 8f, 2.2f, 0.8f), concrete);
+        Solid("Portal Left", root.transform, new Vector3(-halfWidth - 2.6f, Height * 0.5f, -0.4f), new Vector3(2.8f, Height + 4.6f, 0.8f), concrete);
+        Solid("Portal Right", root.transform, new Vector3(halfWidth + 2.6f, Height * 0.5f, -0.4f), new Vector3(2.8f, Height + 4.6f, 0.8f), concrete);
         var earth = new Material { name = "Hillside", color = new Color(0.2f, 0.24f, 0.14f, 1f) };
         // Three mounds leave the mouth open: one each side, and a ridge lying on the roof.
         var mound = new MeshBuilder();
@@ -64,10 +64,10 @@ internal static class WeatherProps
         foreach (float side in new[] { -1f, 1f })
             Solid("Hill", root.transform, new Vector3(side * (halfWidth + 34f), 0f, depth * 0.5f), new Vector3(70f, 30f, depth), earth)
                 .GetComponent<MeshFilter>()!.sharedMesh = hill;
-        Solid("Ridge", root.transform, new Vector3(0f, height + 4f, depth * 0.5f + 1f), new Vector3(60f, 12f, depth), earth)
+        Solid("Ridge", root.transform, new Vector3(0f, Height + 4f, depth * 0.5f + 1f), new Vector3(60f, 12f, depth), earth)
             .GetComponent<MeshFilter>()!.sharedMesh = hill;
         for (float z = 3f; z < length; z += 5f)
-            Solid("Tunnel Lamp", root.transform, new Vector3(0f, height - 0.05f, z), new Vector3(2.4f, 0.1f, 0.5f), lampMaterial);
+            Solid("Tunnel Lamp", root.transform, new Vector3(0f, Height - 0.05f, z), new Vector3(2.4f, 0.1f, 0.5f), lampMaterial);
     }
 
     public static GameObject Solid(string name, Transform? parent, Vector3 localCenter, Vector3 size, Material material)

@@ -21,7 +21,7 @@ internal static class WeatherScene
     private const float RoadLength = 180f;
     private const float TunnelMouth = 72f;
 
-    public static IEnumerable<float> Build(SceneContext context)
+    public static IEnumerable<float> Build(SceneContext _)
     {
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;

@@ -121,11 +121,11 @@ public static class LiveryGenerator
 
     private static (SidePaint, TopPaint) Checker(LiveryTarget s)
     {
-        const float cell = 0.11f;
-        Color Cell(float a, float b) => (((int)MathF.Floor(a / cell) + (int)MathF.Floor(b / cell)) & 1) == 0 ? Color.black : Color.white;
-        float bandTop = s.beltHeight - 0.1f, bandBottom = bandTop - cell * 2f;
+        const float CellSize = 0.11f;
+        Color Cell(float a, float b) => (((int)MathF.Floor(a / CellSize) + (int)MathF.Floor(b / CellSize)) & 1) == 0 ? Color.black : Color.white;
+        float bandTop = s.beltHeight - 0.1f, bandBottom = bandTop - CellSize * 2f;
         return (
             (f, y, _) => y > bandBottom && y < bandTop ? Cell(f, y - bandBottom) : s.baseColor,
-            (f, x) => MathF.Abs(x) < cell ? Cell(f, x + cell) : s.baseColor);
+            (f, x) => MathF.Abs(x) < CellSize ? Cell(f, x + CellSize) : s.baseColor);
     }
 }

@@ -56,12 +56,12 @@ public static class RoadSurfaceTexture
     /// <summary>Solid edge lines, a solid double centre line and dashed lines between the outer lanes.</summary>
     private static bool IsMarking(float across, float v)
     {
-        const float line = 0.15f;
-        if (Within(across, 0.3f, line) || Within(across, RoadWidth - 0.3f - line, line)) return true;
+        const float Line = 0.15f;
+        if (Within(across, 0.3f, Line) || Within(across, RoadWidth - 0.3f - Line, Line)) return true;
         float centre = RoadWidth * 0.5f;
-        if (Within(across, centre - 0.25f, line) || Within(across, centre + 0.1f, line)) return true;
+        if (Within(across, centre - 0.25f, Line) || Within(across, centre + 0.1f, Line)) return true;
         bool dash = v < 0.3f;
-        return dash && (Within(across, RoadWidth * 0.25f - line * 0.5f, line) || Within(across, RoadWidth * 0.75f - line * 0.5f, line));
+        return dash && (Within(across, RoadWidth * 0.25f - Line * 0.5f, Line) || Within(across, RoadWidth * 0.75f - Line * 0.5f, Line));
     }
 
     private static bool Within(float x, float start, float width) => x >= start && x < start + width;

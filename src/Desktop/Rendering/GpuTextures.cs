@@ -1,10 +1,10 @@
 using Raylib_cs;
+using Redline.Engine.Rendering;
+using ERenderTexture = Redline.Engine.Rendering.RenderTexture;
 using ETexture = Redline.Engine.Rendering.Texture;
 using ETexture2D = Redline.Engine.Rendering.Texture2D;
-using ERenderTexture = Redline.Engine.Rendering.RenderTexture;
-using Redline.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
 using RenderTexture2D = Raylib_cs.RenderTexture2D;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Redline.Desktop.Rendering;
 

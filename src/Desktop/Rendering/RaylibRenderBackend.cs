@@ -3,10 +3,8 @@ using Raylib_cs;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
-using Color = Raylib_cs.Color;
-using Shader = Raylib_cs.Shader;
 using Redline.Engine.UI;
+using Color = Raylib_cs.Color;
 using ECamera = Redline.Engine.Rendering.Camera;
 using ERenderTexture = Redline.Engine.Rendering.RenderTexture;
 

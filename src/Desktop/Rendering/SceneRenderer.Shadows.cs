@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Redline.Engine.Rendering;
-using EMaterial = Redline.Engine.Rendering.Material;
 using ECamera = Redline.Engine.Rendering.Camera;
+using EMaterial = Redline.Engine.Rendering.Material;
 
 namespace Redline.Desktop.Rendering;
 

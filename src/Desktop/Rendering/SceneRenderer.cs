@@ -1,14 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
-using Redline.Engine.Core;
 using Redline.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
 using Color = Raylib_cs.Color;
+using ECamera = Redline.Engine.Rendering.Camera;
 using EColor = Redline.Engine.Mathematics.Color;
 using EMaterial = Redline.Engine.Rendering.Material;
 using EMesh = Redline.Engine.Rendering.Mesh;
-using ECamera = Redline.Engine.Rendering.Camera;
 using RMaterial = Raylib_cs.Material;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Redline.Desktop.Rendering;
 

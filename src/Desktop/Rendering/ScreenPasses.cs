@@ -2,12 +2,11 @@ using System.Numerics;
 using Raylib_cs;
 using Redline.Engine.Core;
 using Redline.Engine.Rendering;
-using Texture2D = Raylib_cs.Texture2D;
 using Color = Raylib_cs.Color;
-using Shader = Raylib_cs.Shader;
 using EMaterial = Redline.Engine.Rendering.Material;
 using ERenderTexture = Redline.Engine.Rendering.RenderTexture;
 using EShader = Redline.Engine.Rendering.Shader;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Redline.Desktop.Rendering;
 

@@ -61,10 +61,10 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
         float back = sphereRadius * 2f + 60f;
         Vector3 eye = center - dir * back;
-        const float near = 0.5f;
+        const float Near = 0.5f;
         float far = back + sphereRadius * 2f;
-        depthPerMetre = 1f / (far - near);
-        Rlgl.SetClipPlanes(near, far);
+        depthPerMetre = 1f / (far - Near);
+        Rlgl.SetClipPlanes(Near, far);
         var cam = new Camera3D(Mirror(eye), Mirror(center), Mirror(up), sphereRadius * 2f, CameraProjection.Orthographic);
         Raylib.BeginMode3D(cam);
         Rlgl.Scalef(1f, 1f, -1f);

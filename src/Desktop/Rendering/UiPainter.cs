@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Redline.Engine.UI;
-using EColor = Redline.Engine.Mathematics.Color;
 using ERect = Redline.Engine.Mathematics.Rect;
 
 namespace Redline.Desktop.Rendering;

@@ -37,32 +37,32 @@ public struct Color : IEquatable<Color>
     /// The standard HSV to RGB conversion of hue, saturation and value; with <paramref name="hdr"/> (the default)
     /// a value above 1 is kept, otherwise each channel is clamped into 0..1.
     /// </summary>
-    public static Color HSVToRGB(float H, float S, float V, bool hdr = true)
+    public static Color HSVToRGB(float h, float s, float v, bool hdr = true)
     {
         Color c = white;
-        if (S == 0f) { c.r = V; c.g = V; c.b = V; }
-        else if (V == 0f) { c.r = 0f; c.g = 0f; c.b = 0f; }
+        if (s == 0f) { c.r = v; c.g = v; c.b = v; }
+        else if (v == 0f) { c.r = 0f; c.g = 0f; c.b = 0f; }
         else
         {
-            float h6 = H * 6f;
+            float h6 = h * 6f;
             int sector = (int)MathF.Floor(h6);
             float f = h6 - sector;
-            float p = V * (1f - S);
-            float q = V * (1f - S * f);
-            float t = V * (1f - S * (1f - f));
+            float p = v * (1f - s);
+            float q = v * (1f - s * f);
+            float t = v * (1f - s * (1f - f));
             switch (sector)
             {
-                case 0: c.r = V; c.g = t; c.b = p; break;
-                case 1: c.r = q; c.g = V; c.b = p; break;
-                case 2: c.r = p; c.g = V; c.b = t; break;
-                case 3: c.r = p; c.g = q; c.b = V; break;
-                case 4: c.r = t; c.g = p; c.b = V; break;
-                case 5: c.r = V; c.g = p; c.b = q; break;
-                case 6: c.r = V; c.g = t; c.b = p; break;
-                case -1: c.r = V; c.g = p; c.b = q; break;
+                case 0: c.r = v; c.g = t; c.b = p; break;
+                case 1: c.r = q; c.g = v; c.b = p; break;
+                case 2: c.r = p; c.g = v; c.b = t; break;
+                case 3: c.r = p; c.g = q; c.b = v; break;
+                case 4: c.r = t; c.g = p; c.b = v; break;
+                case 5: c.r = v; c.g = p; c.b = q; break;
+                case 6: c.r = v; c.g = t; c.b = p; break;
+                case -1: c.r = v; c.g = p; c.b = q; break;
                 default:
                     // Hues outside [−1/6, 7/6] wrap round the colour wheel.
-                    return HSVToRGB(H - MathF.Floor(H), S, V, hdr);
+                    return HSVToRGB(h - MathF.Floor(h), s, v, hdr);
             }
             if (!hdr)
             {
@@ -72,19 +72,19 @@ public struct Color : IEquatable<Color>
         return c;
     }
 
-    public static void RGBToHSV(Color rgb, out float H, out float S, out float V)
+    public static void RGBToHSV(Color rgb, out float h, out float s, out float v)
     {
         float max = MathF.Max(rgb.r, MathF.Max(rgb.g, rgb.b));
         float min = MathF.Min(rgb.r, MathF.Min(rgb.g, rgb.b));
-        V = max;
+        v = max;
         float d = max - min;
-        S = max > 0f ? d / max : 0f;
-        if (d <= 0f) { H = 0f; return; }
-        float h;
-        if (max == rgb.r) h = (rgb.g - rgb.b) / d + (rgb.g < rgb.b ? 6f : 0f);
-        else if (max == rgb.g) h = (rgb.b - rgb.r) / d + 2f;
-        else h = (rgb.r - rgb.g) / d + 4f;
-        H = h / 6f;
+        s = max > 0f ? d / max : 0f;
+        if (d <= 0f) { h = 0f; return; }
+        float sector;
+        if (max == rgb.r) sector = (rgb.g - rgb.b) / d + (rgb.g < rgb.b ? 6f : 0f);
+        else if (max == rgb.g) sector = (rgb.b - rgb.r) / d + 2f;
+        else sector = (rgb.r - rgb.g) / d + 4f;
+        h = sector / 6f;
     }
 
     public static Color operator *(Color c, float f) => new(c.r * f, c.g * f, c.b * f, c.a * f);

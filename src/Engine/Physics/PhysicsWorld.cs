@@ -250,9 +250,9 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, INarrowPhaseFilt
 
     private static ulong AllocateIdBlock()
     {
-        const ulong block = 1UL << MeshShape.IdBits;
-        (ulong min, _) = World.RequestId((int)(2 * block));
-        return (min + block - 1) & ~(block - 1);
+        const ulong Block = 1UL << MeshShape.IdBits;
+        (ulong min, _) = World.RequestId((int)(2 * Block));
+        return (min + Block - 1) & ~(Block - 1);
     }
 
     private void RemoveShape(Collider c)

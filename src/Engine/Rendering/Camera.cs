@@ -63,7 +63,7 @@ public sealed class Camera : Behaviour, IRegistered
         {
             Camera? best = null;
             foreach (Camera c in Enabled.items)
-                if (c.CompareTag("MainCamera") && (best is null || c.createdOrder < best.createdOrder)) best = c;
+                if (c.CompareTag("MainCamera") && (best is null || c._createdOrder < best._createdOrder)) best = c;
             return best;
         }
     }
@@ -91,13 +91,13 @@ public sealed class Camera : Behaviour, IRegistered
     }
 
     private static long _created;
-    private readonly long createdOrder = Interlocked.Increment(ref _created);
+    private readonly long _createdOrder = Interlocked.Increment(ref _created);
 
     /// <summary>Orders cameras by depth, then by creation.</summary>
     public static int CompareDrawOrder(Camera a, Camera b)
     {
         int d = a.depth.CompareTo(b.depth);
-        return d != 0 ? d : a.createdOrder.CompareTo(b.createdOrder);
+        return d != 0 ? d : a._createdOrder.CompareTo(b._createdOrder);
     }
 
     protected internal override void OnEnable() => Enabled.Add(this);

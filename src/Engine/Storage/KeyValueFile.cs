@@ -19,7 +19,7 @@ public sealed class KeyValueFile
     /// <summary>How long a failed write waits before the next try (ms).</summary>
     private const long RetryMs = 1000;
 
-    private static int s_tempCounter;
+    private static int _tempCounter;
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -119,7 +119,7 @@ public sealed class KeyValueFile
     {
         for (int attempt = 0; ; attempt++)
         {
-            temp = $"{_path}.{Environment.ProcessId}.{Interlocked.Increment(ref s_tempCounter)}.tmp";
+            temp = $"{_path}.{Environment.ProcessId}.{Interlocked.Increment(ref _tempCounter)}.tmp";
             try { return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
             catch (IOException) when (attempt < 8 && Path.Exists(temp)) { }
         }

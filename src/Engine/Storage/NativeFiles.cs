@@ -37,8 +37,8 @@ internal static partial class NativeFiles
     {
         if (!linux) return !Directory.Exists(path);
         Span<byte> buffer = stackalloc byte[256];
-        const int AT_EMPTY_PATH = 0x1000, STATX_TYPE = 0x1;
-        if (Statx((int)handle.DangerousGetHandle(), "", AT_EMPTY_PATH, STATX_TYPE, buffer) != 0) throw Error(path);
+        const int AtEmptyPath = 0x1000, StatxType = 0x1;
+        if (Statx((int)handle.DangerousGetHandle(), "", AtEmptyPath, StatxType, buffer) != 0) throw Error(path);
         // stx_mode is the 16-bit field at offset 28 of struct statx; S_IFREG is 0o100000.
         int mode = buffer[28] | (buffer[29] << 8);
         return (mode & 0xF000) == 0x8000;

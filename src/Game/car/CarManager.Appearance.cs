@@ -1,9 +1,9 @@
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
-using Random = Redline.Engine.Randomness.Random;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 using Redline.Game.Platform.Vehicles;
+using Random = Redline.Engine.Randomness.Random;
 
 namespace Redline.Game.Car;
 

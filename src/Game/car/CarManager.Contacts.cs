@@ -2,11 +2,11 @@ using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
-using Random = Redline.Engine.Randomness.Random;
 using Redline.Game.Flow;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.World.Highway;
+using Random = Redline.Engine.Randomness.Random;
 
 namespace Redline.Game.Car;
 

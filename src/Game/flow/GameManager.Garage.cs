@@ -3,7 +3,6 @@ using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 using Redline.Game.Platform.Cameras;
-using Redline.Game.Platform.Vehicles;
 
 namespace Redline.Game.Flow;
 

@@ -4,7 +4,6 @@ using Redline.Engine.Mathematics;
 using Redline.Engine.Storage;
 using Redline.Engine.UI;
 using Redline.Game.Car;
-using Redline.Game.Platform.Vehicles;
 
 namespace Redline.Game.Flow;
 

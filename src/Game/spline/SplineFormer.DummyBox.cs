@@ -16,15 +16,15 @@ public sealed partial class SplineFormer
 
     private static Mesh MakeDummyBox()
     {
-        const float h = 0.5f;
+        const float H = 0.5f;
         Vector3[] vertices =
         {
-            new(-h, -h, h), new(h, -h, h), new(h, -h, -h), new(-h, -h, -h),
-            new(-h, h, -h), new(-h, h, h), new(-h, -h, h), new(-h, -h, -h),
-            new(-h, h, h), new(h, h, h), new(h, -h, h), new(-h, -h, h),
-            new(h, h, -h), new(-h, h, -h), new(-h, -h, -h), new(h, -h, -h),
-            new(h, h, h), new(h, h, -h), new(h, -h, -h), new(h, -h, h),
-            new(-h, h, -h), new(h, h, -h), new(h, h, h), new(-h, h, h),
+            new(-H, -H, H), new(H, -H, H), new(H, -H, -H), new(-H, -H, -H),
+            new(-H, H, -H), new(-H, H, H), new(-H, -H, H), new(-H, -H, -H),
+            new(-H, H, H), new(H, H, H), new(H, -H, H), new(-H, -H, H),
+            new(H, H, -H), new(-H, H, -H), new(-H, -H, -H), new(H, -H, -H),
+            new(H, H, H), new(H, H, -H), new(H, -H, -H), new(H, -H, H),
+            new(-H, H, -H), new(H, H, -H), new(H, H, H), new(-H, H, H),
         };
         Vector3[] faceNormals = { Vector3.down, Vector3.left, Vector3.forward, Vector3.back, Vector3.right, Vector3.up };
         var normals = new Vector3[24];

@@ -4,7 +4,6 @@ using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Game.Car;
-using Redline.Game.Hud;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
 using Xunit.Abstractions;
@@ -16,7 +15,7 @@ public class CarRosterTests(ITestOutputHelper output)
     private static GameHost Host() => new(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
 
     [Fact]
-    public void TheGarageListsTenCarsOrUpFromAFreeStarterWithDistinctIdsAndOneMotorbike()
+    public void The_garage_lists_ten_cars_or_up_from_a_free_starter_with_distinct_ids_and_one_motorbike()
     {
         using GameHost host = Host();
         GameObject[] cars = CarRoster.RacerCars();
@@ -34,7 +33,7 @@ public class CarRosterTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void EveryTemplateIsWiredForTheRun()
+    public void Every_template_is_wired_for_the_run()
     {
         using GameHost host = Host();
         foreach (GameObject car in CarRoster.RacerCars().Concat(CarRoster.PoliceCars()))
@@ -73,7 +72,7 @@ public class CarRosterTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void APlacedCarSettlesOnItsWheelsAndItsLooksLoad()
+    public void A_placed_car_settles_on_its_wheels_and_its_looks_load()
     {
         using GameHost host = Host();
         Ground();
@@ -95,7 +94,7 @@ public class CarRosterTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ThePoliceLightBarFlashesRedAndBlueInTurnWithTheSirenOn()
+    public void The_police_light_bar_flashes_red_and_blue_in_turn_with_the_siren_on()
     {
         using GameHost host = Host();
         Ground();
@@ -144,7 +143,7 @@ public class CarRosterTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheSupercarLeavesTheStarterFarBehind()
+    public void The_supercar_leaves_the_starter_far_behind()
     {
         GameObject[] cars;
         using (Host()) cars = CarRoster.RacerCars();
@@ -174,7 +173,7 @@ public class CloseCallVolumeTests
     [Theory]
     [InlineData(3.5f, 1)]
     [InlineData(7f, 0)]
-    public void ACarPassingTrafficInTheNextLaneMakesOneCloseCall(float laneOffset, int calls)
+    public void A_car_passing_traffic_in_the_next_lane_makes_one_close_call(float laneOffset, int calls)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         var ground = new GameObject("Ground");

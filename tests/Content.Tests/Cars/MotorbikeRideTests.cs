@@ -53,7 +53,7 @@ public class MotorbikeRideTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheBikeRidesUprightLeansIntoASteerAndComesBackUp()
+    public void The_bike_rides_upright_leans_into_a_steer_and_comes_back_up()
     {
         using var ride = new Ride();
         (float straightRoll, _) = ride.For(6f, 1f);
@@ -72,7 +72,7 @@ public class MotorbikeRideTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheHandbrakeLiftsTheFrontWheel()
+    public void The_handbrake_lifts_the_front_wheel()
     {
         using var ride = new Ride();
         ride.For(5f, 1f);

@@ -1,4 +1,3 @@
-using Redline.Engine.Core;
 using Redline.Engine.Storage;
 using Redline.Game.Car;
 using Redline.Game.Flow;
@@ -24,7 +23,7 @@ public sealed class GarageTests
         => Array.FindIndex(gm.racerCarList, c => which(c.GetComponent<CarManager>()!));
 
     [Fact]
-    public void BrowsingWrapsAtBothEndsAndOnlyChangesTheTurntableCar()
+    public void Browsing_wraps_at_both_ends_and_only_changes_the_turntable_car()
     {
         var (f, gm, garage) = Open(0f);
         using (f)
@@ -44,7 +43,7 @@ public sealed class GarageTests
     [Theory]
     [InlineData(5999f, false)]
     [InlineData(6000f, true)]
-    public void ThePriceIsGreenWhenTheMoneyReachesItAndRedBelow(float money, bool affordable)
+    public void The_price_is_green_when_the_money_reaches_it_and_red_below(float money, bool affordable)
     {
         var (f, gm, garage) = Open(money);
         using (f)
@@ -58,7 +57,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void BuyingWithExactlyThePriceLeavesZeroAndOwnedCarsReadSelectInWhite()
+    public void Buying_with_exactly_the_price_leaves_zero_and_owned_cars_read_select_in_white()
     {
         var (f, gm, garage) = Open(6000f);
         using (f)
@@ -87,7 +86,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void APurchaseWithoutEnoughMoneyIsRefusedWithThePanelAndStoresNothing()
+    public void A_purchase_without_enough_money_is_refused_with_the_panel_and_stores_nothing()
     {
         var (f, gm, garage) = Open(100f);
         using (f)
@@ -106,7 +105,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void APriceWithDecimalsShowsThem()
+    public void A_price_with_decimals_shows_them()
     {
         var (f, gm, garage) = Open(0f);
         using (f)
@@ -118,7 +117,7 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void AMotorbikeLocksTheSetupMenuFromAConfirmationOrTheGarageStartUntilACarIsConfirmed()
+    public void A_motorbike_locks_the_setup_menu_from_a_confirmation_or_the_garage_start_until_a_car_is_confirmed()
     {
         var (f, gm, garage) = Open(1_000_000f);
         using (f)

@@ -18,7 +18,7 @@ public sealed class MenuControlTests
     }
 
     [Fact]
-    public void KeysMoveDownTheMenuAndLeftRightChangeTheSelectedRow()
+    public void Keys_move_down_the_menu_and_left_right_change_the_selected_row()
     {
         var keys = new ScriptedInput()
             .Tap(Key.DownArrow, 5)
@@ -34,7 +34,7 @@ public sealed class MenuControlTests
     }
 
     [Fact]
-    public void TheGarageButtonOpensTheShopWhereArrowsBrowseAndEscapeGoesBack()
+    public void The_garage_button_opens_the_shop_where_arrows_browse_and_escape_goes_back()
     {
         var keys = new ScriptedInput()
             .Tap(Key.DownArrow, 5).Tap(Key.DownArrow, 7).Tap(Key.DownArrow, 9).Tap(Key.DownArrow, 11).Tap(Key.DownArrow, 13)

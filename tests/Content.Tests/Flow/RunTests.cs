@@ -23,7 +23,7 @@ public sealed class RunTests
     [InlineData(1, 0, 0.55f)]
     [InlineData(1, 1, 0.4f)]
     [InlineData(2, 1, 0f)]
-    public void EachHighwayModeActivatesTheMapsHighwayWithItsTrafficDensity(int mode, int map, float traffic)
+    public void Each_highway_mode_activates_the_maps_highway_with_its_traffic_density(int mode, int map, float traffic)
     {
         using FlowHost f = Run(mode, map);
         GameManager gm = FlowHost.Manager;
@@ -37,7 +37,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void TheFreeDrivesOpponentsFollowTheSeed()
+    public void The_free_drives_opponents_follow_the_seed()
     {
         static string[] Opponents(int seed)
         {
@@ -54,7 +54,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void TheDragRaceLinesUpTheOpponentAndCountsDownOnTheHandbrake()
+    public void The_drag_race_lines_up_the_opponent_and_counts_down_on_the_handbrake()
     {
         using FlowHost f = Run(2);
         GameManager gm = FlowHost.Manager;
@@ -62,9 +62,9 @@ public sealed class RunTests
         Vector3 p = gm.playerCar!.transform.position, o = opponent.transform.position;
         Assert.Equal(-3.2f, o.x - p.x, 2);
         Assert.Equal(p.z, o.z, 2);
-        const RigidbodyConstraints frozen = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY;
-        Assert.Equal(frozen, gm.playerCar.GetComponent<Rigidbody>()!.constraints & frozen);
-        Assert.Equal(frozen, opponent.GetComponent<Rigidbody>()!.constraints & frozen);
+        const RigidbodyConstraints Frozen = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY;
+        Assert.Equal(Frozen, gm.playerCar.GetComponent<Rigidbody>()!.constraints & Frozen);
+        Assert.Equal(Frozen, opponent.GetComponent<Rigidbody>()!.constraints & Frozen);
         Assert.False(gm.playerCar.GetComponent<VehicleController>()!.AutomaticGear);
 
         var ai = opponent.GetComponent<VehicleAIController>()!;
@@ -90,7 +90,7 @@ public sealed class RunTests
     [InlineData(10f, 12f, 500f)]
     [InlineData(12f, 12f, 500f)]
     [InlineData(13f, 12f, 100f)]
-    public void TheDragRacePaysTheWinnersPrizeOnEqualTimesAndTheRunnerUpsOnALoss(float mine, float theirs, float prize)
+    public void The_drag_race_pays_the_winners_prize_on_equal_times_and_the_runner_ups_on_a_loss(float mine, float theirs, float prize)
     {
         using FlowHost f = Run(2);
         GameManager gm = FlowHost.Manager;
@@ -102,7 +102,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void TwoEndRequestsInOneStepPayOnceAndTheRunEndsWithoutAContinueOffer()
+    public void Two_end_requests_in_one_step_pay_once_and_the_run_ends_without_a_continue_offer()
     {
         using FlowHost f = Run(1);
         GameManager gm = FlowHost.Manager;
@@ -121,7 +121,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void AnEndRequestInTheGarageIsIgnored()
+    public void An_end_request_in_the_garage_is_ignored()
     {
         using var f = new FlowHost();
         PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);
@@ -132,7 +132,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void RestartDrivesTheSameRunAgainThroughTheLoadingScene()
+    public void Restart_drives_the_same_run_again_through_the_loading_scene()
     {
         using FlowHost f = Run(1, map: 1, seed: 9);
         FlowHost.Manager.restart();
@@ -145,7 +145,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void TheRecordIsKeptPerModeAndMapAndOnlyWhenBeaten()
+    public void The_record_is_kept_per_mode_and_map_and_only_when_beaten()
     {
         using FlowHost f = Run(1, map: 1);
         var hud = FlowHost.Manager.canvasManager!;
@@ -161,7 +161,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void AutodriveTakesThePlayerDownTheRoad()
+    public void Autodrive_takes_the_player_down_the_road()
     {
         var f = new FlowHost("--scene", "gameplay", "--mode", "1", "--seed", "3", "--autodrive");
         using (f)
@@ -179,7 +179,7 @@ public sealed class RunTests
     }
 
     [Fact]
-    public void FromThePauseTheRunEndsAndPaysOrTheGarageOpensWithTimeRunningAgain()
+    public void From_the_pause_the_run_ends_and_pays_or_the_garage_opens_with_time_running_again()
     {
         using FlowHost f = Run(1);
         GameManager gm = FlowHost.Manager;
@@ -202,7 +202,7 @@ public sealed class RunTests
     [InlineData(1, 1.2f, "x1.2")]
     [InlineData(1, 5f, "x5.0")]
     [InlineData(2, 0f, "Perfect Shift!")]
-    public void TheFactorBadgeShowsTheFactorOrThePerfectShift(int mode, float factor, string shown)
+    public void The_factor_badge_shows_the_factor_or_the_perfect_shift(int mode, float factor, string shown)
     {
         using FlowHost f = Run(mode);
         var hud = FlowHost.Manager.canvasManager!;

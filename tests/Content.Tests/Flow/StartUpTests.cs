@@ -12,7 +12,7 @@ namespace Redline.Content.Tests.Flow;
 public sealed class StartUpTests
 {
     [Fact]
-    public void FirstLaunchPlaysTheIntroThenDrivesCarSixOnMapZeroThroughTheLoadingScene()
+    public void First_launch_plays_the_intro_then_drives_car_six_on_map_zero_through_the_loading_scene()
     {
         using var f = new FlowHost();
         f.Load("garage");
@@ -47,7 +47,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void BackInTheGarageAfterTheFirstDriveItFadesInResetsTheTandemCounterAndOpensTheShop()
+    public void Back_in_the_garage_after_the_first_drive_it_fades_in_resets_the_tandem_counter_and_opens_the_shop()
     {
         using var f = new FlowHost();
         f.Load("garage");
@@ -70,7 +70,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void AStoredIDThatNoCarCarriesFallsBackToTheFirstCarAndIsCorrected()
+    public void A_stored_ID_that_no_car_carries_falls_back_to_the_first_car_and_is_corrected()
     {
         using var f = new FlowHost();
         PrefsStore.SetInt(StoreKeys.SelectedCarID, 99);
@@ -89,7 +89,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void ReturnFromGaragePutsTheStoredCarBackOnlyWhenAnotherIsShown()
+    public void Return_from_garage_puts_the_stored_car_back_only_when_another_is_shown()
     {
         using var f = new FlowHost();
         PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);
@@ -110,7 +110,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void WithTheGhostFlagTheCarStandsFiveUnitsLeftOfTheRequestedPlace()
+    public void With_the_ghost_flag_the_car_stands_five_units_left_of_the_requested_place()
     {
         using var f = new FlowHost();
         f.Load("garage");
@@ -123,7 +123,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void TheChosenSetupIsStoredAtEveryStartAndAppliedToTheNextRunsCar()
+    public void The_chosen_setup_is_stored_at_every_start_and_applied_to_the_next_runs_car()
     {
         using var f = new FlowHost();
         PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);

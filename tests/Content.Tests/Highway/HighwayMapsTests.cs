@@ -24,7 +24,7 @@ public class HighwayMapsTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void EveryTemplateKeepsTheContractTheGeneratorAndTheCarRelyOn(int map)
+    public void Every_template_keeps_the_contract_the_generator_and_the_car_rely_on(int map)
     {
         using GameHost host = Host();
         HighwayMap m = HighwayMaps.Build(map);
@@ -84,7 +84,7 @@ public class HighwayMapsTests
     }
 
     [Fact]
-    public void TheTwoMapsAreOfDifferentCharacter()
+    public void The_two_maps_are_of_different_character()
     {
         using GameHost host = Host();
         HighwayMap city = HighwayMaps.Build(0), coast = HighwayMaps.Build(1);
@@ -97,7 +97,7 @@ public class HighwayMapsTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 2)]
-    public void TheLookAtSceneDrivesOnRecyclingTheChainAmongTraffic(int map, int weather)
+    public void The_look_at_scene_drives_on_recycling_the_chain_among_traffic(int map, int weather)
     {
         using GameHost host = Host();
         TestLaunch.Apply(host, "--map", map.ToString(), "--weather", weather.ToString(), "--seed", "11");
@@ -126,7 +126,7 @@ public class HighwayMapsTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void TheDeckCarriesCarsAndItsBarriersFaceTheLanes(int map)
+    public void The_deck_carries_cars_and_its_barriers_face_the_lanes(int map)
     {
         using GameHost host = Host();
         HighwayMap m = HighwayMaps.Build(map);

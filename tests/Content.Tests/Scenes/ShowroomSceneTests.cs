@@ -1,6 +1,5 @@
 using Redline.Content.Cars;
 using Redline.Content.Scenes;
-using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Input;
 using Redline.Engine.Rendering;

@@ -10,7 +10,7 @@ namespace Redline.Content.Tests.Scenes;
 public class TestTrackSceneTests
 {
     [Fact]
-    public void WithAutodriveTheCarDrivesTheStraightAndTheReportSaysWhere()
+    public void With_autodrive_the_car_drives_the_straight_and_the_report_says_where()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         host.services.Set(GameOptions.Parse(new[] { "--autodrive" }, out _)!);
@@ -28,7 +28,7 @@ public class TestTrackSceneTests
     }
 
     [Fact]
-    public void AnotherSceneDoesNotReportTheTestCar()
+    public void Another_scene_does_not_report_the_test_car()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         SceneCatalog.RegisterAll(host);
@@ -40,7 +40,7 @@ public class TestTrackSceneTests
     }
 
     [Fact]
-    public void TheOffRoadStripReadsAsGroundOne()
+    public void The_off_road_strip_reads_as_ground_one()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         SceneCatalog.RegisterAll(host);
@@ -52,7 +52,7 @@ public class TestTrackSceneTests
     }
 
     [Fact]
-    public void TheCameraKeyStepsTheCarsCameraRig()
+    public void The_camera_key_steps_the_cars_camera_rig()
     {
         var script = new Redline.Engine.Input.ScriptedInput().Tap(Redline.Engine.Input.Key.C, 10);
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f, input = script });
@@ -65,7 +65,7 @@ public class TestTrackSceneTests
     }
 
     [Fact]
-    public void TheBotLapsTheLotAndNeverLeavesIt()
+    public void The_bot_laps_the_lot_and_never_leaves_it()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         TestLaunch.Apply(host, "--autodrive");
@@ -92,7 +92,7 @@ public class TestTrackSceneTests
     }
 
     [Fact]
-    public void ACarBelowTheWorldIsCaughtWithAFaultLineAndPutBackAtTheStart()
+    public void A_car_below_the_world_is_caught_with_a_fault_line_and_put_back_at_the_start()
     {
         var log = new List<string>();
         Log.Listener += log.Add;

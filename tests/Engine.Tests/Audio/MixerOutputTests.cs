@@ -1,5 +1,4 @@
 using Redline.Engine.Audio;
-using Redline.Engine.Core;
 
 namespace Redline.Engine.Tests.Audio;
 

@@ -4,7 +4,7 @@ namespace Redline.Engine.Tests.Core;
 
 public class SceneTests
 {
-    private static IEnumerable<float> Slow(Scene scene, string name, int pieces)
+    private static IEnumerable<float> Slow(string name, int pieces)
     {
         for (int i = 0; i < pieces; i++)
         {
@@ -17,8 +17,8 @@ public class SceneTests
     public void LoadScene_switches_at_the_end_of_the_frame_and_keeps_survivors()
     {
         using var f = new HostFixture();
-        f.host.RegisterScene(0, "garage", c => Slow(c.scene, "g", 1));
-        f.host.RegisterScene(1, "gameplay", c => Slow(c.scene, "p", 1));
+        f.host.RegisterScene(0, "garage", c => Slow("g", 1));
+        f.host.RegisterScene(1, "gameplay", c => Slow("p", 1));
         f.host.LoadScene(0);
         var keeper = new GameObject("MUSICPLAYER");
         EngineObject.DontDestroyOnLoad(keeper);
@@ -36,8 +36,8 @@ public class SceneTests
     public void LoadSceneAsync_reports_rising_progress_then_switches()
     {
         using var f = new HostFixture();
-        f.host.RegisterScene(0, "garage", c => Slow(c.scene, "g", 1));
-        f.host.RegisterScene(2, "loading", c => Slow(c.scene, "l", 5));
+        f.host.RegisterScene(0, "garage", c => Slow("g", 1));
+        f.host.RegisterScene(2, "loading", c => Slow("l", 5));
         f.host.LoadScene(0);
         AsyncOperation op = SceneManager.LoadSceneAsync(2);
         var seen = new List<float>();
@@ -59,7 +59,7 @@ public class SceneTests
     public void An_unregistered_scene_is_logged_and_ignored()
     {
         using var f = new HostFixture();
-        f.host.RegisterScene(0, "garage", c => Slow(c.scene, "g", 1));
+        f.host.RegisterScene(0, "garage", c => Slow("g", 1));
         f.host.LoadScene(0);
         SceneManager.LoadScene(7);
         f.host.Step();

@@ -17,7 +17,7 @@ public class RenderingModelTests
     }
 
     [Fact]
-    public void MaterialsAreCopiedPerRendererOnFirstAccessWhileSharedOnesStayShared()
+    public void Materials_are_copied_per_renderer_on_first_access_while_shared_ones_stay_shared()
     {
         using var f = new HostFixture();
         var road = new Material { color = Color.gray };
@@ -48,7 +48,7 @@ public class RenderingModelTests
     }
 
     [Fact]
-    public void MainCameraIsTheFirstEnabledOneTaggedMainCamera()
+    public void Main_camera_is_the_first_enabled_one_tagged_main_camera()
     {
         using var f = new HostFixture();
         Assert.Null(Camera.main);
@@ -70,7 +70,7 @@ public class RenderingModelTests
     }
 
     [Fact]
-    public void ANewWorldStartsWithoutTheLastWorldsCamerasLightsAndSettings()
+    public void A_new_world_starts_without_the_last_worlds_cameras_lights_and_settings()
     {
         using (var f = new HostFixture())
         {
@@ -94,7 +94,7 @@ public class RenderingModelTests
     }
 
     [Fact]
-    public void SunIsTheAssignedDirectionalLightElseTheBrightest()
+    public void Sun_is_the_assigned_directional_light_else_the_brightest()
     {
         using var f = new HostFixture();
         Light Dir(float intensity)
@@ -120,7 +120,7 @@ public class RenderingModelTests
     [InlineData(3, ShadowQuality.HardOnly, 1024)]
     [InlineData(4, ShadowQuality.All, 1024)]
     [InlineData(9, ShadowQuality.All, 1024)]
-    public void QualityLevelsSetShadowsAndMapSize(int level, ShadowQuality shadows, int mapSize)
+    public void Quality_levels_set_shadows_and_map_size(int level, ShadowQuality shadows, int mapSize)
     {
         using var f = new HostFixture();
         QualitySettings.SetQualityLevel(level);
@@ -130,7 +130,7 @@ public class RenderingModelTests
     }
 
     [Fact]
-    public void ALevelChangeWithoutExpensiveChangesKeepsTheShadowMapSize()
+    public void A_level_change_without_expensive_changes_keeps_the_shadow_map_size()
     {
         using var f = new HostFixture();
         QualitySettings.SetQualityLevel(4, applyExpensiveChanges: false);
@@ -140,7 +140,7 @@ public class RenderingModelTests
     }
 
     [Fact]
-    public void TemporaryRenderTexturesAreReusedBySizeAndFormat()
+    public void Temporary_render_textures_are_reused_by_size_and_format()
     {
         using var f = new HostFixture();
         RenderTexture a = RenderTexture.GetTemporary(320, 180);
@@ -157,7 +157,7 @@ public class RenderingModelTests
     }
 
     [Fact]
-    public void ScreenShadersAreFoundByNameAndReplacedOnRegistration()
+    public void Screen_shaders_are_found_by_name_and_replaced_on_registration()
     {
         Assert.Null(Shader.Find("Test/Missing"));
         Shader s = Shader.Register("Test/Two Passes", "pass0", "pass1");
@@ -171,7 +171,7 @@ public class RenderingModelTests
     }
 
     [Fact]
-    public void ViewportPointsFollowTheLeftHandedCamera()
+    public void Viewport_points_follow_the_left_handed_camera()
     {
         using var f = new HostFixture();
         Camera c = Cam("MainCamera");

@@ -46,10 +46,10 @@ public class PointerRoutingTests
             .Mouse(Engine.Input.MouseButton.Left, 3, 2)
             .Pointer(UiFixture.Screen(new Vector2(800, 300)), 4);
         ui.host.RunFrames(2);
-        Assert.Equal(image.color * a.colors.highlightedColor, DrawnRectColor(ui, image));
+        Assert.Equal(image.color * a.colors.highlightedColor, DrawnRectColor(image));
         ui.host.Step();
         Assert.True(a.isPointerDown);
-        Assert.Equal(image.color * a.colors.pressedColor, DrawnRectColor(ui, image));
+        Assert.Equal(image.color * a.colors.pressedColor, DrawnRectColor(image));
         ui.host.RunFrames(4);
         Assert.Empty(clicks);
         Assert.False(a.isPointerDown);
@@ -87,7 +87,7 @@ public class PointerRoutingTests
         Assert.Equal(0.25f, cmds[2].fillAmount);
     }
 
-    private static Color DrawnRectColor(UiFixture ui, Image image)
+    private static Color DrawnRectColor(Image image)
     {
         Rect r = image.rectTransform.screenRect;
         foreach (UiDrawCommand c in UiSystem.drawList.commands)

@@ -18,7 +18,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void TheBrainSettlesOnTheActiveCameraOfHighestPriorityThenTheNewest()
+    public void The_brain_settles_on_the_active_camera_of_highest_priority_then_the_newest()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         var brain = new GameObject("Main Camera").AddComponent<CameraBrain>();
@@ -42,7 +42,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void ABlendPassesBetweenTheTwoCamerasAndADisabledBrainLeavesTheCamera()
+    public void A_blend_passes_between_the_two_cameras_and_a_disabled_brain_leaves_the_camera()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         var brain = new GameObject("Main Camera").AddComponent<CameraBrain>();
@@ -64,7 +64,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void FollowOffsetRidesWithTheTargetAndLooksAtIt()
+    public void Follow_offset_rides_with_the_target_and_looks_at_it()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         var brain = new GameObject("Main Camera").AddComponent<CameraBrain>();
@@ -82,7 +82,7 @@ public class CameraBrainTests
     }
 
     [Fact]
-    public void SpeedShakeFollowsTheCarSpeed()
+    public void Speed_shake_follows_the_car_speed()
     {
         using var f = new Vehicles.CarFixture();
         var cam = Cam("Chase", Vector3.zero);

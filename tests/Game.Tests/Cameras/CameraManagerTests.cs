@@ -37,7 +37,7 @@ public class CameraManagerTests
     }
 
     [Fact]
-    public void WithoutAStoredIndexTheRigStartsOnZeroAndTheCycleSkipsTheDragCamera()
+    public void Without_a_stored_index_the_rig_starts_on_zero_and_the_cycle_skips_the_drag_camera()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         CameraManager m = Rig(4);
@@ -54,7 +54,7 @@ public class CameraManagerTests
     }
 
     [Fact]
-    public void TheDragRaceStartsOnTheLastCameraAndKeepsTheStoredChoice()
+    public void The_drag_race_starts_on_the_last_camera_and_keeps_the_stored_choice()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         PrefsStore.SetInt(CameraManager.CameraIndexKey, 1);
@@ -73,7 +73,7 @@ public class CameraManagerTests
     }
 
     [Fact]
-    public void TheChosenCameraCarriesOverToTheNextRun()
+    public void The_chosen_camera_carries_over_to_the_next_run()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         CameraManager first = Rig(4);
@@ -91,7 +91,7 @@ public class CameraManagerTests
     [InlineData(3)]
     [InlineData(7)]
     [InlineData(-2)]
-    public void AStoredIndexOffTheCycleStartsOnCameraZero(int stored)
+    public void A_stored_index_off_the_cycle_starts_on_camera_zero(int stored)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         PrefsStore.SetInt(CameraManager.CameraIndexKey, stored);
@@ -104,7 +104,7 @@ public class CameraManagerTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(-1)]
-    public void ActivatingACameraOffTheCycleDoesNothing(int index)
+    public void Activating_a_camera_off_the_cycle_does_nothing(int index)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         CameraManager m = Rig(4);
@@ -115,7 +115,7 @@ public class CameraManagerTests
     }
 
     [Fact]
-    public void ASingleCameraRigStaysOnItsCamera()
+    public void A_single_camera_rig_stays_on_its_camera()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         CameraManager m = Rig(1);

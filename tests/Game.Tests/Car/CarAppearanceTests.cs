@@ -1,9 +1,9 @@
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
-using Random = Redline.Engine.Randomness.Random;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 using Redline.Game.Car;
+using Random = Redline.Engine.Randomness.Random;
 
 namespace Redline.Game.Tests.Car;
 
@@ -48,7 +48,7 @@ public class CarAppearanceTests
     [InlineData(0, false)]
     [InlineData(0, true)]
     [InlineData(2, true)]
-    public void TheLiveryThenTheStoredDesignOnlyOnLiveryZero(int livery, bool design)
+    public void The_livery_then_the_stored_design_only_on_livery_zero(int livery, bool design)
     {
         using var f = new CarManagerFixture(mode: 1);
         CarManager cm = f.car;
@@ -66,7 +66,7 @@ public class CarAppearanceTests
     }
 
     [Fact]
-    public void TheStoredLiveryIsReadOnInitializeAndALiveryThatNoLongerExistsFallsBackToTheDefault()
+    public void The_stored_livery_is_read_on_initialize_and_a_livery_that_no_longer_exists_falls_back_to_the_default()
     {
         using var f = new CarManagerFixture(mode: 1);
         CarManager cm = f.car;
@@ -88,7 +88,7 @@ public class CarAppearanceTests
     [InlineData(2, 1, 0)]
     [InlineData(0, -1, 2)]
     [InlineData(1, 1, 2)]
-    public void TheLiverySelectorWrapsAround(int from, int step, int to)
+    public void The_livery_selector_wraps_around(int from, int step, int to)
     {
         using var f = new CarManagerFixture(mode: 1);
         Dress(f.car);
@@ -98,7 +98,7 @@ public class CarAppearanceTests
     }
 
     [Fact]
-    public void TheStoredUnderglowLightsTheLed()
+    public void The_stored_underglow_lights_the_led()
     {
         using var f = new CarManagerFixture(mode: 1);
         Dress(f.car);
@@ -115,7 +115,7 @@ public class CarAppearanceTests
     }
 
     [Fact]
-    public void OpponentsDrawABodyColourPerRendererFromTheirList()
+    public void Opponents_draw_a_body_colour_per_renderer_from_their_list()
     {
         using var f = new CarManagerFixture(mode: 0);
         CarManager cm = f.car;
@@ -141,7 +141,7 @@ public class CarAppearanceTests
     }
 
     [Fact]
-    public void WipersPlayTheirStatesAndACarWithoutThemIgnoresTheSwitch()
+    public void Wipers_play_their_states_and_a_car_without_them_ignores_the_switch()
     {
         using var f = new CarManagerFixture(mode: 1);
         f.car.enableWipers(true);

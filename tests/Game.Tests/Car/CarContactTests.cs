@@ -18,7 +18,7 @@ public class CarContactTests
     [InlineData(1, 70f, 0, 1f)]
     [InlineData(1, 71f, 1, 1.2f)]
     [InlineData(3, 71f, 1, 1f)]
-    public void ACloseCallNeedsMoreThan70KmhAndRaisesTheFactorOnlyInTheTrafficRun(int mode, float speed, int calls, float factor)
+    public void A_close_call_needs_more_than_70_kmh_and_raises_the_factor_only_in_the_traffic_run(int mode, float speed, int calls, float factor)
     {
         using var f = new CarManagerFixture(mode);
         f.controller.speed = speed;
@@ -28,7 +28,7 @@ public class CarContactTests
     }
 
     [Fact]
-    public void TheCrashForceSumsTheImpulsesComponentsSoCancellingOnesNeverCrash()
+    public void The_crash_force_sums_the_impulses_components_so_cancelling_ones_never_crash()
     {
         float dt = Time.fixedDeltaTime;
         Assert.Equal(0f, CarManager.CrashForceOf(new Vector3(5e5f, 0f, -5e5f), dt), 1);
@@ -47,7 +47,7 @@ public class CarContactTests
     [InlineData(CarManager.CrashForce * 0.9f, false, false)]
     [InlineData(CarManager.CrashForce * 1.1f, true, false)]
     [InlineData(CarManager.KnockAwayForce * 1.1f, true, true)]
-    public void AHitTrafficCarIsKnockedAwayOnlyAboveTheKnockForce(float force, bool ends, bool knocked)
+    public void A_hit_traffic_car_is_knocked_away_only_above_the_knock_force(float force, bool ends, bool knocked)
     {
         using var f = new CarManagerFixture(mode: 1);
         Collider traffic = CarManagerFixture.Thing("Traffic", CarManager.TrafficTag);
@@ -66,7 +66,7 @@ public class CarContactTests
     }
 
     [Fact]
-    public void BoxesCountInApexAttackOnlyWhileDriftingAndAlwaysInTimeAttack()
+    public void Boxes_count_in_apex_attack_only_while_drifting_and_always_in_time_attack()
     {
         using var f = new CarManagerFixture(mode: 4);
         Collider box = CarManagerFixture.Thing(CarManager.BoxName);
@@ -93,7 +93,7 @@ public class CarContactTests
     }
 
     [Fact]
-    public void ABonusCountsOnceAndAHardKnockElseEndsTheDriftRun()
+    public void A_bonus_counts_once_and_a_hard_knock_else_ends_the_drift_run()
     {
         using var f = new CarManagerFixture(mode: 3);
         Collider bonus = CarManagerFixture.Thing("Bonus", CarManager.BonusTag);
@@ -110,7 +110,7 @@ public class CarContactTests
     [InlineData(true, 2, 0, false)]
     [InlineData(true, 1, 1, true)]
     [InlineData(false, 2, 2, false)]
-    public void TheTandemFinishActsForThePlayerOnly(bool player, int counter, int counterAfter, bool ghostAfter)
+    public void The_tandem_finish_acts_for_the_player_only(bool player, int counter, int counterAfter, bool ghostAfter)
     {
         using var f = new CarManagerFixture(mode: 7);
         if (!player) f.game.playerCar = new GameObject("Other");
@@ -124,7 +124,7 @@ public class CarContactTests
     }
 
     [Fact]
-    public void TheDragRaceEndsOnceBothCarsHaveCrossedTheLineAndTheFinishCameraWaitsAhead()
+    public void The_drag_race_ends_once_both_cars_have_crossed_the_line_and_the_finish_camera_waits_ahead()
     {
         using var f = new CarManagerFixture(mode: 2);
         var rig = new GameObject("CAMERAS", f.car.transform).AddComponent<CameraManager>();
@@ -158,7 +158,7 @@ public class CarContactTests
     }
 
     [Fact]
-    public void PassingTheRecordMarkerTurnsTheDistanceGreen()
+    public void Passing_the_record_marker_turns_the_distance_green()
     {
         using var f = new CarManagerFixture(mode: 1);
         f.car.TriggerEntered(CarManagerFixture.Thing(CarManager.RecordMarkerName, trigger: true));

@@ -12,7 +12,7 @@ namespace Redline.Game.Tests.Car;
 public class CarScoringTests
 {
     [Fact]
-    public void DistanceMoneyPaysOncePer100MetresForwardAndNothingBackwards()
+    public void Distance_money_pays_once_per_100_metres_forward_and_nothing_backwards()
     {
         using var f = new CarManagerFixture(mode: 1);
         CarManager cm = f.car;
@@ -37,7 +37,7 @@ public class CarScoringTests
     }
 
     [Fact]
-    public void TheMoneyFactorClimbsByCloseCallsToItsTopAndFallsBackAfterSevenSeconds()
+    public void The_money_factor_climbs_by_close_calls_to_its_top_and_falls_back_after_seven_seconds()
     {
         using var f = new CarManagerFixture(mode: 1);
         Collider traffic = CarManagerFixture.Thing("Traffic", CarManager.TrafficTag, trigger: true);
@@ -63,7 +63,7 @@ public class CarScoringTests
     [InlineData(0.3f, 0)]
     [InlineData(-0.5f, 1)]
     [InlineData(1.2f, 3)]
-    public void DriftPointsAreTheWholePartOfThreeTimesTheAngleEachFrame(float angle, int perFrame)
+    public void Drift_points_are_the_whole_part_of_three_times_the_angle_each_frame(float angle, int perFrame)
     {
         using var f = new CarManagerFixture(mode: 3);
         f.car.AddDriftPoints(angle);
@@ -75,7 +75,7 @@ public class CarScoringTests
     [Theory]
     [InlineData(4, true)]
     [InlineData(3, false)]
-    public void TheDriftRoadRunEndsOnlyWithAllFourWheelsOffTheRoad(int wheelsOff, bool ends)
+    public void The_drift_road_run_ends_only_with_all_four_wheels_off_the_road(int wheelsOff, bool ends)
     {
         using var f = new CarManagerFixture(mode: 3, withGround: false);
         var dirt = new PhysicMaterial { groundIndex = GroundSurfaces.OffRoad };
@@ -90,7 +90,7 @@ public class CarScoringTests
     [InlineData(0, -250f, false)]
     [InlineData(1, -250f, true)]
     [InlineData(6, 1200f, true)]
-    public void OutOfLimitsEndsTheRunInEveryModeButTheFreeDrive(int mode, float y, bool ends)
+    public void Out_of_limits_ends_the_run_in_every_mode_but_the_free_drive(int mode, float y, bool ends)
     {
         using var f = new CarManagerFixture(mode);
         var lines = new List<string>();
@@ -106,7 +106,7 @@ public class CarScoringTests
     }
 
     [Fact]
-    public void AutomaticGasPutsANeutralCarInFirstWithTheClutchIn()
+    public void Automatic_gas_puts_a_neutral_car_in_first_with_the_clutch_in()
     {
         using var f = new CarManagerFixture(mode: 1);
         f.car.Initialize();
@@ -123,7 +123,7 @@ public class CarScoringTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheGroundRayFindsTheSectorAndItsReverbOnlyWhileTheHudShowsTheScore(bool withHud)
+    public void The_ground_ray_finds_the_sector_and_its_reverb_only_while_the_hud_shows_the_score(bool withHud)
     {
         using var f = new CarManagerFixture(mode: 1, withGround: false);
         var sector = new GameObject("Tunnel");

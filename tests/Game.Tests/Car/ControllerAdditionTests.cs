@@ -1,7 +1,6 @@
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
-using Redline.Game.Car;
 using Redline.Game.Platform.Vehicles;
 
 namespace Redline.Game.Tests.Car;
@@ -21,7 +20,7 @@ public class ControllerAdditionTests
     }
 
     [Fact]
-    public void ACityDriftPaysWhenItEndsAndTheBestOneIsTheRecord()
+    public void A_city_drift_pays_when_it_ends_and_the_best_one_is_the_record()
     {
         using var f = new CarManagerFixture(mode: 6);
         VehicleController c = f.controller;
@@ -49,20 +48,20 @@ public class ControllerAdditionTests
     [InlineData(6800f, true)]
     [InlineData(6700f, false)]
     [InlineData(6900f, false)]
-    public void APerfectShiftIsStrictlyBetween6700And6900(float rpm, bool perfect)
+    public void A_perfect_shift_is_strictly_between_6700_and_6900(float rpm, bool perfect)
         => Assert.Equal(perfect, VehicleController.IsPerfectShift(rpm));
 
     [Theory]
     [InlineData(0f, 2f, 200f, -1f, -41f)]
     [InlineData(355f, 2f, 200f, 1f, 41f)]
     [InlineData(15f, 2f, 200f, -1f, 0f)]
-    public void TheHighwayHelperRollsOnlyWhileTheCarIsLevel(float roll, float sensitivity, float kmh, float steer, float expected)
+    public void The_highway_helper_rolls_only_while_the_car_is_level(float roll, float sensitivity, float kmh, float steer, float expected)
         => Assert.Equal(expected, VehicleController.HighwayRollAcceleration(roll, sensitivity, kmh, steer), 3);
 
     [Theory]
     [InlineData(0f, -40f)]
     [InlineData(1f, -50f)]
-    public void TheHighwayHelpersSidePushGrowsWithTheBrake(float brake, float expected)
+    public void The_highway_helpers_side_push_grows_with_the_brake(float brake, float expected)
         => Assert.Equal(expected, VehicleController.HighwaySidePush(2f, brake, -1f), 3);
 
     [Theory]
@@ -71,11 +70,11 @@ public class ControllerAdditionTests
     [InlineData(150f, 0f)]
     [InlineData(2f, 0f)]
     [InlineData(10f, -7000f * (10f / 90f * 0.97f + 0.03f))]
-    public void ARolledMotorbikeIsRightedWithAtMost3000EitherWay(float roll, float torque)
+    public void A_rolled_motorbike_is_righted_with_at_most_3000_either_way(float roll, float torque)
         => Assert.Equal(torque, VehicleController.MotorbikeUprightTorque(roll), 1);
 
     [Fact]
-    public void AMotorbikeFacesAlongTheRoadAfterEveryPhysicsStep()
+    public void A_motorbike_faces_along_the_road_after_every_physics_step()
     {
         using var f = new CarManagerFixture(mode: 1);
         VehicleController bike = f.controller;

@@ -60,7 +60,7 @@ public class CrashForceTests(ITestOutputHelper output)
     [InlineData(100f, 10f)]
     [InlineData(150f, 8f)]
     [InlineData(200f, 8f)]
-    public void AShallowScrapeAlongTheBarrierIsNoCrash(float kmh, float angle)
+    public void A_shallow_scrape_along_the_barrier_is_no_crash(float kmh, float angle)
     {
         float f = Drive(kmh, angle, () => Barrier(4f));
         output.WriteLine($"scrape at {kmh} km/h, {angle}°: {f:0} N");
@@ -72,7 +72,7 @@ public class CrashForceTests(ITestOutputHelper output)
     [InlineData(20f, false, false)]
     [InlineData(50f, true, false)]
     [InlineData(130f, true, true)]
-    public void HittingATrafficCarCrashesFromAbout30KmhAndKnocksItAwayFrom100(float kmh, bool crash, bool knock)
+    public void Hitting_a_traffic_car_crashes_from_about_30_kmh_and_knocks_it_away_from_100(float kmh, bool crash, bool knock)
     {
         float f = Drive(kmh, 0f, () => ParkedTrafficCar(15f));
         output.WriteLine($"rear-end at {kmh} km/h: {f:0} N");
@@ -81,7 +81,7 @@ public class CrashForceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AGrazeOfTheDriftRoadsEdgeAtDriftingSpeedEndsNoDriftRun()
+    public void A_graze_of_the_drift_roads_edge_at_drifting_speed_ends_no_drift_run()
     {
         float f = Drive(100f, 5f, () => Barrier(4f));
         Assert.True(f < CarManager.DriftKnockForce, $"graze force {f:0}");

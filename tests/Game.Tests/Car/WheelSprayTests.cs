@@ -15,11 +15,11 @@ public class WheelSprayTests
     [InlineData(true, 0, 0f, 200f, 0f, 0f)]
     [InlineData(true, GroundSurfaces.OffRoad, 0f, 55f, 0f, 0.5f)]
     [InlineData(true, 0, 0f, 60f, 4.5f, 0.5f)]
-    public void TheSprayIsWaterBySpeedOnAWetRoadMudOffItAndSmokeWhereTheTyreSlides(bool grounded, int ground, float wet, float kmh, float slide, float share)
+    public void The_spray_is_water_by_speed_on_a_wet_road_mud_off_it_and_smoke_where_the_tyre_slides(bool grounded, int ground, float wet, float kmh, float slide, float share)
         => Assert.Equal(share, VehicleWheel.SprayShare(grounded, ground, wet, kmh, slide), 3);
 
     [Fact]
-    public void TheWeatherPreparesAndColoursTheSprayOfEveryWheel()
+    public void The_weather_prepares_and_colours_the_spray_of_every_wheel()
     {
         using var f = new CarManagerFixture(mode: 1);
         var weather = new GameObject("Weather").AddComponent<Weather>();

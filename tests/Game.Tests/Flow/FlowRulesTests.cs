@@ -10,7 +10,7 @@ public sealed class FlowRulesTests
     [InlineData(3599.99f, "59:59:99")]
     [InlineData(600f, "10:00:00")]
     [InlineData(-0.01f, "00:00:00")]
-    public void TheTimerShowsMinutesSecondsAndHundredths(float seconds, string shown)
+    public void The_timer_shows_minutes_seconds_and_hundredths(float seconds, string shown)
         => Assert.Equal(shown, TimerFormat.Format(seconds));
 
     [Theory]
@@ -18,7 +18,7 @@ public sealed class FlowRulesTests
     [InlineData(1, false, 2, 0.2f, 9.5f, 10f, 72000f, 70000f, 5000f, 4500f, 2000f)]
     [InlineData(0, true, 3, 0.23f, 2.4f, 2.4f, 30000f, 30000f, 3000f, 3000f, 5000f)]
     [InlineData(1, true, 3, 0.23f, 2.4f, 2.4f, 30000f, 30000f, 3000f, 3000f, 5000f)]
-    public void EachSetupHasItsPresetSuspensionAndBrakes(int index, bool bike, int preset, float distance, float camberF, float camberR,
+    public void Each_setup_has_its_preset_suspension_and_brakes(int index, bool bike, int preset, float distance, float camberF, float camberR,
         float springF, float springR, float damperF, float damperR, float brakes)
     {
         CarSetup s = CarSetup.For(index, bike)!.Value;
@@ -26,14 +26,14 @@ public sealed class FlowRulesTests
     }
 
     [Fact]
-    public void AnIndexThatIsNoSetupChangesNothingOnACar()
+    public void An_index_that_is_no_setup_changes_nothing_on_a_car()
     {
         Assert.Null(CarSetup.For(2, false));
         Assert.NotNull(CarSetup.For(2, true));
     }
 
     [Fact]
-    public void KeysAreBuiltFromThePlainNumbers()
+    public void Keys_are_built_from_the_plain_numbers()
     {
         Assert.Equal("Car7isBought", StoreKeys.CarBought(7));
         Assert.Equal("Car7HasLED", StoreKeys.HasLED(7));

@@ -10,7 +10,7 @@ namespace Redline.Game.Tests.Highway;
 public class HighwayChainTests
 {
     [Fact]
-    public void TheFirstChainIsThreeSectorsWithTheOriginSectorAtTheOrigin()
+    public void The_first_chain_is_three_sectors_with_the_origin_sector_at_the_origin()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -33,7 +33,7 @@ public class HighwayChainTests
     [InlineData(0, 0)]
     [InlineData(1, 0)]
     [InlineData(2, 2)]
-    public void ATunnelStartIsThreeInnerPiecesAndTheFirstAdditionMayAlreadyLeave(int mode, int tunnelDraw)
+    public void A_tunnel_start_is_three_inner_pieces_and_the_first_addition_may_already_leave(int mode, int tunnelDraw)
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -49,7 +49,7 @@ public class HighwayChainTests
     }
 
     [Fact]
-    public void OutsideTheDragRaceATunnelDrawOfTwoStartsOnOpenRoad()
+    public void Outside_the_drag_race_a_tunnel_draw_of_two_starts_on_open_road()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -59,7 +59,7 @@ public class HighwayChainTests
     }
 
     [Fact]
-    public void EveryTenthPassOffersAGasStationWhichBringsOneMoreSector()
+    public void Every_tenth_pass_offers_a_gas_station_which_brings_one_more_sector()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator(tunnels: false);
@@ -78,7 +78,7 @@ public class HighwayChainTests
     }
 
     [Fact]
-    public void ATunnelChoiceReplacesTheGasStationAndStillAddsASecondSector()
+    public void A_tunnel_choice_replaces_the_gas_station_and_still_adds_a_second_sector()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -95,7 +95,7 @@ public class HighwayChainTests
     }
 
     [Fact]
-    public void ReachingTheFirstSectorAddsAtTheRearWithALogLineAndCutsTheFront()
+    public void Reaching_the_first_sector_adds_at_the_rear_with_a_log_line_and_cuts_the_front()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator(tunnels: false, gasStations: false);
@@ -123,7 +123,7 @@ public class HighwayChainTests
     }
 
     [Fact]
-    public void ReachingTheLastSectorAddsAtTheFrontAndCutsTheRear()
+    public void Reaching_the_last_sector_adds_at_the_front_and_cuts_the_rear()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator(tunnels: false, gasStations: false);
@@ -140,7 +140,7 @@ public class HighwayChainTests
     }
 
     [Fact]
-    public void WithThePlayerInTheMiddleNothingIsRecycled()
+    public void With_the_player_in_the_middle_nothing_is_recycled()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -155,7 +155,7 @@ public class HighwayChainTests
     [Theory]
     [InlineData(0, 812.5f)]
     [InlineData(1, 3000f)]
-    public void TheDragFinishStandsAt750AndTheRecordMarkerAtTheMapsRecord(int map, float record)
+    public void The_drag_finish_stands_at_750_and_the_record_marker_at_the_maps_record(int map, float record)
     {
         using var host = HighwayKit.Host();
         int savedMap = GameManager.selectedMap;
@@ -184,7 +184,7 @@ public class HighwayChainTests
     }
 
     [Fact]
-    public void OneSeedBuildsOneHighway()
+    public void One_seed_builds_one_highway()
     {
         string Build(int seed)
         {
@@ -213,7 +213,7 @@ public class HighwayChainTests
     }
 
     [Fact]
-    public void DrivingOnForAHundredSectorsKeepsTheChainShort()
+    public void Driving_on_for_a_hundred_sectors_keeps_the_chain_short()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();

@@ -24,7 +24,7 @@ public class HighwaySectorLayoutTests
     [InlineData(1, 11)]
     [InlineData(3, 12)]
     [InlineData(6, 13)]
-    public void AGroupOfGNodesEndsWithGPlusTwoNodesSegmentLengthApart(int groupLength, int seed)
+    public void A_group_of_g_nodes_ends_with_g_plus_two_nodes_segment_length_apart(int groupLength, int seed)
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -44,7 +44,7 @@ public class HighwaySectorLayoutTests
     }
 
     [Fact]
-    public void OneDecorativeAlternativeIsAlwaysOnAndOfSeveralTheLastNeverIs()
+    public void One_decorative_alternative_is_always_on_and_of_several_the_last_never_is()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -79,7 +79,7 @@ public class HighwaySectorLayoutTests
     [InlineData(2, 3)]
     [InlineData(3, 2)]
     [InlineData(-1, 0)]
-    public void LampRowsFollowTheLampDistance(int lampDistance, int lamps)
+    public void Lamp_rows_follow_the_lamp_distance(int lampDistance, int lamps)
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -98,7 +98,7 @@ public class HighwaySectorLayoutTests
     [InlineData(0, false)]
     [InlineData(3, true)]
     [InlineData(4, true)]
-    public void LampFlaresTakeTheHighwayColourAndAreOffInDaylight(int timeOfDay, bool lit)
+    public void Lamp_flares_take_the_highway_colour_and_are_off_in_daylight(int timeOfDay, bool lit)
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -121,7 +121,7 @@ public class HighwaySectorLayoutTests
     }
 
     [Fact]
-    public void TheGeneratorHandsItsLampSettingsToEachSector()
+    public void The_generator_hands_its_lamp_settings_to_each_sector()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -138,7 +138,7 @@ public class HighwaySectorLayoutTests
     [InlineData(15, false, 5)]
     [InlineData(29, false, 19)]
     [InlineData(20, true, 10)]
-    public void TheSideCityStepsTwentyNineMetresAlongTheSectorsDirection(int segmentLength, bool backwards, int steps)
+    public void The_side_city_steps_twenty_nine_metres_along_the_sectors_direction(int segmentLength, bool backwards, int steps)
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -161,7 +161,7 @@ public class HighwaySectorLayoutTests
     }
 
     [Fact]
-    public void RoadsideObjectsStandAtTheirNodeAndGoWithTheirSector()
+    public void Roadside_objects_stand_at_their_node_and_go_with_their_sector()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();

@@ -31,7 +31,7 @@ public class HighwayTrafficTests
     private static HighwayAI[] Cars(HighwayGenerator g) => g.GetComponentsInChildren<HighwayAI>();
 
     [Fact]
-    public void EachTemplateIsEnteredAsOftenAsItsWeightInHundredths()
+    public void Each_template_is_entered_as_often_as_its_weight_in_hundredths()
     {
         using var host = HighwayKit.Host();
         HighwayGenerator g = HighwayKit.Generator();
@@ -44,7 +44,7 @@ public class HighwayTrafficTests
     }
 
     [Fact]
-    public void WithoutTrafficNothingSpawns()
+    public void Without_traffic_nothing_spawns()
     {
         using var host = HighwayKit.Host();
         (HighwayGenerator g, _) = Traffic();
@@ -55,7 +55,7 @@ public class HighwayTrafficTests
     }
 
     [Fact]
-    public void AStoppedPlayerAtTrafficPointTwoSpawnsAGroupWhenTheDrawIsBelowSixty()
+    public void A_stopped_player_at_traffic_point_two_spawns_a_group_when_the_draw_is_below_sixty()
     {
         using var host = HighwayKit.Host();
         (HighwayGenerator g, GameObject player) = Traffic();
@@ -86,7 +86,7 @@ public class HighwayTrafficTests
     [InlineData(-2.9f, true, 22f)]
     [InlineData(-6.3f, true, 18f)]
     [InlineData(-9.7f, true, 15f)]
-    public void UnderRealisticBehaviourEachLaneHasItsSpeed(float x, bool inverted, float speed)
+    public void Under_realistic_behaviour_each_lane_has_its_speed(float x, bool inverted, float speed)
     {
         using var host = HighwayKit.Host();
         (HighwayGenerator g, _) = Traffic();
@@ -97,7 +97,7 @@ public class HighwayTrafficTests
     }
 
     [Fact]
-    public void RealisticLaneFillMovesACarOutOfALaneItMayNotUse()
+    public void Realistic_lane_fill_moves_a_car_out_of_a_lane_it_may_not_use()
     {
         using var host = HighwayKit.Host();
         (HighwayGenerator g, _) = Traffic();
@@ -116,7 +116,7 @@ public class HighwayTrafficTests
         Assert.Contains("LANE COUNT NOT MATCHING", lines);
     }
 
-    private static HighwayAI Car(GameHost host, HighwayGenerator g, float x, float z, float speed)
+    private static HighwayAI Car(HighwayGenerator g, float x, float z, float speed)
     {
         HighwayAI ai = g.InstantiateAIcar(new Vector3(x, 0f, z), Vector3.zero, false)!.GetComponent<HighwayAI>()!;
         ai.speed = speed;
@@ -132,12 +132,12 @@ public class HighwayTrafficTests
     }
 
     [Fact]
-    public void AnObstacleTenUnitsAheadTakesATenthPerStepAndBelowHalfTheBodyTheCarStops()
+    public void An_obstacle_ten_units_ahead_takes_a_tenth_per_step_and_below_half_the_body_the_car_stops()
     {
         using var host = StepHost();
         (HighwayGenerator g, _) = Traffic();
         Random.InitState(2);
-        HighwayAI ai = Car(host, g, 9.7f, 50f, 15f);
+        HighwayAI ai = Car(g, 9.7f, 50f, 15f);
         // The ray starts at the car's centre; the wall's near face is 10 m ahead of it.
         Wall(new Vector3(9.7f, 0.6f, 60.5f), new Vector3(3f, 3f, 1f));
         OneStep(host);
@@ -152,12 +152,12 @@ public class HighwayTrafficTests
     }
 
     [Fact]
-    public void ACarWithAFreeRoadGathersSpeedToItsTargetButNotBeyond()
+    public void A_car_with_a_free_road_gathers_speed_to_its_target_but_not_beyond()
     {
         using var host = StepHost();
         (HighwayGenerator g, _) = Traffic();
         Random.InitState(2);
-        HighwayAI ai = Car(host, g, 9.7f, 50f, 10f);
+        HighwayAI ai = Car(g, 9.7f, 50f, 10f);
         OneStep(host);
         Assert.Equal(10.1f, ai.speed, 3);
         ai.speed = 16f;
@@ -167,12 +167,12 @@ public class HighwayTrafficTests
     }
 
     [Fact]
-    public void ABlockedLaneChangeWaitsAndALaneChangeUnderWayIgnoresNewTargets()
+    public void A_blocked_lane_change_waits_and_a_lane_change_under_way_ignores_new_targets()
     {
         using var host = StepHost();
         (HighwayGenerator g, _) = Traffic();
         Random.InitState(2);
-        HighwayAI ai = Car(host, g, 9.7f, 50f, 15f);
+        HighwayAI ai = Car(g, 9.7f, 50f, 15f);
         GameObject blocker = Wall(new Vector3(7.4f, 0.6f, 50f), new Vector3(1f, 2f, 3f));
         ai.setTargetLane(1);
         Assert.Equal(6.3f, ai.targetLane);
@@ -193,7 +193,7 @@ public class HighwayTrafficTests
     }
 
     [Fact]
-    public void AnOncomingCarChangesLanesTowardsItsTarget()
+    public void An_oncoming_car_changes_lanes_towards_its_target()
     {
         using var host = StepHost();
         (HighwayGenerator g, _) = Traffic();
@@ -215,26 +215,26 @@ public class HighwayTrafficTests
     [InlineData(199f, 5f, true)]
     [InlineData(205f, 5f, false)]
     [InlineData(205f, 7f, true)]
-    public void CarsFarFromThePlayerAndSlowCarsBeyond200AreRemoved(float dz, float speed, bool kept)
+    public void Cars_far_from_the_player_and_slow_cars_beyond_200_are_removed(float dz, float speed, bool kept)
     {
         using var host = StepHost();
         (HighwayGenerator g, GameObject player) = Traffic();
         player.transform.position = new Vector3(9.7f, 0f, 1000f);
         Random.InitState(2);
-        HighwayAI ai = Car(host, g, 9.7f, 1000f + dz, speed);
+        HighwayAI ai = Car(g, 9.7f, 1000f + dz, speed);
         OneStep(host);
         OneStep(host);
         Assert.Equal(kept, ai.Exists());
     }
 
     [Fact]
-    public void ACollisionStopsTheCarForGood()
+    public void A_collision_stops_the_car_for_good()
     {
         using var host = StepHost();
         (HighwayGenerator g, _) = Traffic();
         Random.InitState(2);
         // Parked, so the falling ball lands on it.
-        HighwayAI ai = Car(host, g, 9.7f, 50f, 0f);
+        HighwayAI ai = Car(g, 9.7f, 50f, 0f);
         ai.targetSpeed = 0f;
         var ball = new GameObject("Ball");
         ball.transform.position = new Vector3(9.7f, 3f, 50f);
@@ -255,7 +255,7 @@ public class HighwayTrafficTests
     [InlineData(3, true)]
     [InlineData(1, false)]
     [InlineData(0, false)]
-    public void LightsFollowTheTimeOfDay(int timeOfDay, bool lit)
+    public void Lights_follow_the_time_of_day(int timeOfDay, bool lit)
     {
         using var host = HighwayKit.Host();
         (HighwayGenerator g, _) = Traffic();
@@ -271,7 +271,7 @@ public class HighwayTrafficTests
     }
 
     [Fact]
-    public void AtSunsetOneCarInTwentyFiveIsLit()
+    public void At_sunset_one_car_in_twenty_five_is_lit()
     {
         using var host = HighwayKit.Host();
         (HighwayGenerator g, _) = Traffic();

@@ -1,4 +1,3 @@
-using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 using Redline.Game.Spline;

@@ -1,4 +1,3 @@
-using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 using Redline.Game.Spline;
@@ -17,17 +16,17 @@ public class LoftingTests
     public void Front_and_back_of_every_copy_land_on_the_ends_of_its_stretch()
     {
         using var host = Host();
-        const int copies = 6, across = 3;
-        SplineFormer f = Road(Strip(4, across), copies, Curve);
+        const int Copies = 6, Across = 3;
+        SplineFormer f = Road(Strip(4, Across), Copies, Curve);
         host.Step();
-        Vector3[] onCurve = f.GetSplinePoints(copies + 1);
+        Vector3[] onCurve = f.GetSplinePoints(Copies + 1);
         Vector3[] v = f.FirstGroup.ResultMesh!.vertices;
-        int perCopy = 4 * across;
-        for (int k = 0; k < copies; k++)
+        int perCopy = 4 * Across;
+        for (int k = 0; k < Copies; k++)
         {
             // The middle vertex of the front and of the back ring sits on the centre line.
             Vector3 front = v[k * perCopy + 1];
-            Vector3 back = v[k * perCopy + 3 * across + 1];
+            Vector3 back = v[k * perCopy + 3 * Across + 1];
             Near(onCurve[k], front, 1e-3f);
             Near(onCurve[k + 1], back, 1e-3f);
         }

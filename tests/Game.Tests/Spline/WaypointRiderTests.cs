@@ -1,5 +1,4 @@
 using Redline.Engine.Core;
-using Redline.Engine.Hosting;
 using Redline.Engine.Mathematics;
 using Redline.Game.Spline;
 using static Redline.Game.Tests.Spline.SplineKit;
@@ -8,7 +7,7 @@ namespace Redline.Game.Tests.Spline;
 
 public class WaypointRiderTests
 {
-    private static WaypointRider Rider(GameHost host, out WaypointsModule chain, Vector3 at, float speed)
+    private static WaypointRider Rider(out WaypointsModule chain, Vector3 at, float speed)
     {
         SplineFormer f = WaypointsTests.Straight(20);
         chain = WaypointsTests.Chain(f, 5);
@@ -24,7 +23,7 @@ public class WaypointRiderTests
     public void At_ten_units_a_second_on_five_unit_legs_it_passes_two_waypoints_a_second()
     {
         using var host = Host();
-        WaypointRider rider = Rider(host, out WaypointsModule chain, Z(0), 10f);
+        WaypointRider rider = Rider(out WaypointsModule chain, Z(0), 10f);
         host.RunFrames(66);
         Near(Z(11), rider.transform.position, 0.05f);
         Assert.Same(chain.Waypoints[2], rider.currentWaypoint);
@@ -35,7 +34,7 @@ public class WaypointRiderTests
     public void Speed_zero_stops_it_in_place_and_a_negative_speed_backs_it_up_without_a_jump()
     {
         using var host = Host();
-        WaypointRider rider = Rider(host, out WaypointsModule chain, Z(0), 10f);
+        WaypointRider rider = Rider(out WaypointsModule chain, Z(0), 10f);
         host.RunFrames(40);
         Vector3 where = rider.transform.position;
         rider.Speed = 0f;
@@ -53,7 +52,7 @@ public class WaypointRiderTests
     public void At_the_end_of_an_open_chain_it_stops_short_of_the_last_waypoint()
     {
         using var host = Host();
-        WaypointRider rider = Rider(host, out WaypointsModule chain, Z(17), 12f);
+        WaypointRider rider = Rider(out WaypointsModule chain, Z(17), 12f);
         host.RunFrames(20);
         Vector3 stopped = rider.transform.position;
         Assert.True(stopped.z < 20f && stopped.z > 19f, $"stopped at {stopped}");
@@ -67,7 +66,7 @@ public class WaypointRiderTests
     public void It_starts_from_the_nearest_waypoint_and_its_share_of_the_leg()
     {
         using var host = Host();
-        WaypointRider rider = Rider(host, out WaypointsModule chain, new Vector3(1, 0, 6), 6f);
+        WaypointRider rider = Rider(out WaypointsModule chain, new Vector3(1, 0, 6), 6f);
         host.Step();
         Assert.Same(chain.Waypoints[1], rider.currentWaypoint);
         Near(Z(6.1f), rider.transform.position, 1e-3f);

@@ -7,7 +7,7 @@ namespace Redline.Game.Tests.Vehicles;
 public class AIControllerTests
 {
     [Fact]
-    public void FreeDriveAsksForARespawnOnceWhenFarFromThePointAheadOfThePlayer()
+    public void Free_drive_asks_for_a_respawn_once_when_far_from_the_point_ahead_of_the_player()
     {
         using var f = new CarFixture();
         VehicleController near = CarFixture.BuildCar(new Vector3(5f, 0.5f, 50f + 349f));
@@ -25,7 +25,7 @@ public class AIControllerTests
     }
 
     [Fact]
-    public void OtherModesNeverAskForARespawn()
+    public void Other_modes_never_ask_for_a_respawn()
     {
         using var f = new CarFixture();
         VehicleController far = CarFixture.BuildCar(new Vector3(5f, 0.5f, -1000f));
@@ -39,7 +39,7 @@ public class AIControllerTests
     }
 
     [Fact]
-    public void DecisionsHoldTheLaneBrakeForObstaclesAndGoFlatOutInTheDragRace()
+    public void Decisions_hold_the_lane_brake_for_obstacles_and_go_flat_out_in_the_drag_race()
     {
         var clear = new AISituation { speedKmh = 100f, targetSpeedKmh = 100f, laneOffset = 2f, obstacleAhead = float.PositiveInfinity, obstacleLeft = float.PositiveInfinity, obstacleRight = float.PositiveInfinity };
         AIInputs cruise = AIDriving.Decide(clear);
@@ -63,7 +63,7 @@ public class AIControllerTests
     }
 
     [Fact]
-    public void FreeDriveSpeedCatchesUpFromBehindAndWaitsWhenAhead()
+    public void Free_drive_speed_catches_up_from_behind_and_waits_when_ahead()
     {
         float behind = AIDriving.KeepNearPlayerSpeed(100f, 500f, 400f, 110f);
         float ahead = AIDriving.KeepNearPlayerSpeed(100f, 500f, 600f, 110f);

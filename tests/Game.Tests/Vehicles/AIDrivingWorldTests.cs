@@ -6,7 +6,7 @@ namespace Redline.Game.Tests.Vehicles;
 public class AIDrivingWorldTests
 {
     [Fact]
-    public void AnOpponentHoldsItsLaneAtItsCruisingSpeed()
+    public void An_opponent_holds_its_lane_at_its_cruising_speed()
     {
         using var f = new CarFixture();
         VehicleController ai = CarFixture.BuildCar(new Vector3(6f, 0.5f, 0f));
@@ -20,7 +20,7 @@ public class AIDrivingWorldTests
     }
 
     [Fact]
-    public void BeforeTheStartItWaitsOnTheHandbrakeThenDragRacesFlatOut()
+    public void Before_the_start_it_waits_on_the_handbrake_then_drag_races_flat_out()
     {
         using var f = new CarFixture();
         VehicleController ai = CarFixture.BuildCar(new Vector3(-3.2f, 0.5f, 0f));

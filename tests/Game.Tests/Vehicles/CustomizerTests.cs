@@ -5,7 +5,7 @@ namespace Redline.Game.Tests.Vehicles;
 public class CustomizerTests
 {
     [Fact]
-    public void AxleSettersReachBothWheelsOfTheirAxleOnly()
+    public void Axle_setters_reach_both_wheels_of_their_axle_only()
     {
         using var f = new CarFixture();
         VehicleController c = f.car;
@@ -28,7 +28,7 @@ public class CustomizerTests
     }
 
     [Fact]
-    public void BehaviourPresetsChangeTheTyresAndAidsAndUnknownIndicesChangeNothing()
+    public void Behaviour_presets_change_the_tyres_and_aids_and_unknown_indices_change_nothing()
     {
         using var f = new CarFixture();
         f.selector.SetBehaviour(2);
@@ -45,7 +45,7 @@ public class CustomizerTests
     }
 
     [Fact]
-    public void WithoutAnActiveVehicleTheSettersDoNothing()
+    public void Without_an_active_vehicle_the_setters_do_nothing()
     {
         using var f = new CarFixture();
         f.sceneManager.activePlayerVehicle = null;

@@ -18,7 +18,7 @@ public class DriftStateTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ThresholdsFollowTheRearSlip(float speed, float slip, float previous, int counter, bool drifting, int counterAfter)
+    public void Thresholds_follow_the_rear_slip(float speed, float slip, float previous, int counter, bool drifting, int counterAfter)
     {
         var c = new VehicleController { speed = speed, driftAngle = previous, driftCounter = counter };
         c.ApplyDriftState(slip, slip);
@@ -28,7 +28,7 @@ public class DriftStateTests
     }
 
     [Fact]
-    public void DriftAngleIsTheSignedMeanOfTheRearWheels()
+    public void Drift_angle_is_the_signed_mean_of_the_rear_wheels()
     {
         var c = new VehicleController { speed = 80f };
         c.ApplyDriftState(-0.5f, -0.3f);

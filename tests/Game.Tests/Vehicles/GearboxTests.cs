@@ -6,7 +6,7 @@ namespace Redline.Game.Tests.Vehicles;
 public class GearboxTests
 {
     [Fact]
-    public void NeutralRevsTheEngineButDrivesNothing()
+    public void Neutral_revs_the_engine_but_drives_nothing()
     {
         using var f = new CarFixture();
         f.sceneManager.activePlayerVehicle = null;
@@ -22,7 +22,7 @@ public class GearboxTests
     }
 
     [Fact]
-    public void ManualGearboxFollowsTheShiftKeysAndWaitsOutTheDelay()
+    public void Manual_gearbox_follows_the_shift_keys_and_waits_out_the_delay()
     {
         var input = new ScriptedInput().Tap(Key.E, 10).Tap(Key.E, 40).Tap(Key.Q, 70).Tap(Key.Q, 100).Tap(Key.Q, 130).Tap(Key.Q, 160);
         using var f = new CarFixture(input);
@@ -49,7 +49,7 @@ public class GearboxTests
     }
 
     [Fact]
-    public void AutomaticGearboxShiftsUpUnderPowerAndIntoReverseAtAStandstill()
+    public void Automatic_gearbox_shifts_up_under_power_and_into_reverse_at_a_standstill()
     {
         var input = new ScriptedInput().Hold(Key.W, 1, 600).Hold(Key.S, 601, 700);
         using var f = new CarFixture(input);
@@ -71,7 +71,7 @@ public class GearboxTests
     }
 
     [Fact]
-    public void PlayerShiftsWithinOneStepHappenAtOnce()
+    public void Player_shifts_within_one_step_happen_at_once()
     {
         using var f = new CarFixture();
         f.car.gearShiftingDelay = 0.01f;

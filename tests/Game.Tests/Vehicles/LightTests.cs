@@ -6,7 +6,7 @@ namespace Redline.Game.Tests.Vehicles;
 public class LightTests
 {
     [Fact]
-    public void LampsFollowTheBeamsTheBrakeAndReverse()
+    public void Lamps_follow_the_beams_the_brake_and_reverse()
     {
         using var f = new CarFixture();
         f.sceneManager.activePlayerVehicle = null;

@@ -8,7 +8,7 @@ namespace Redline.Game.Tests.Vehicles;
 public class SkidMarkTests
 {
     [Fact]
-    public void LockedWheelsLayMarksAndRollingOnesDoNot()
+    public void Locked_wheels_lay_marks_and_rolling_ones_do_not()
     {
         using var f = new CarFixture();
         var marks = new GameObject("SkidMarks").AddComponent<SkidMarks>();
@@ -26,7 +26,7 @@ public class SkidMarkTests
     }
 
     [Fact]
-    public void TheOldestMarksAreReused()
+    public void The_oldest_marks_are_reused()
     {
         using var host = new Redline.Engine.Hosting.GameHost(new() { logToConsole = false });
         var go = new GameObject("SkidMarks");

@@ -7,7 +7,7 @@ namespace Redline.Game.Tests.Vehicles;
 public class TemplateCarTests
 {
     [Fact]
-    public void CopiesOfATemplateDriveOnTheirOwnWheels()
+    public void Copies_of_a_template_drive_on_their_own_wheels()
     {
         using var f = new CarFixture();
         GameObject template = f.car.gameObject;

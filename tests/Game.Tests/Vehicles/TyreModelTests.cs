@@ -12,7 +12,7 @@ public class TyreModelTests
     };
 
     [Fact]
-    public void WithinGripTheDriveReachesTheRoadAndTheWheelRolls()
+    public void Within_grip_the_drive_reaches_the_road_and_the_wheel_rolls()
     {
         TyreInput i = Rolling(20f);
         i.driveTorque = 600f;
@@ -25,7 +25,7 @@ public class TyreModelTests
     }
 
     [Fact]
-    public void TooMuchBrakeLocksTheWheelAndTheTyreSlidesWithLessGrip()
+    public void Too_much_brake_locks_the_wheel_and_the_tyre_slides_with_less_grip()
     {
         TyreInput i = Rolling(20f);
         i.brakeTorque = 5000f;
@@ -38,7 +38,7 @@ public class TyreModelTests
     }
 
     [Fact]
-    public void SideForceOpposesTheSlipAndNeverOvershootsAtACrawl()
+    public void Side_force_opposes_the_slip_and_never_overshoots_at_a_crawl()
     {
         float spin = 0f;
         bool sliding = false;

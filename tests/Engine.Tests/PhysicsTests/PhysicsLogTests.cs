@@ -19,7 +19,7 @@ public class PhysicsLogTests
     }
 
     [Fact]
-    public void JittersWarningsReachTheEngineLogOncePerSecondPerMessage()
+    public void Jitters_warnings_reach_the_engine_log_once_per_second_per_message()
     {
         long now = 0;
         var route = new PhysicsLog(() => now);
@@ -39,7 +39,7 @@ public class PhysicsLogTests
     }
 
     [Fact]
-    public void AWarningFromInsideJitterIsWrittenToTheLog()
+    public void A_warning_from_inside_jitter_is_written_to_the_log()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         _ = Runtime.Current.physics;

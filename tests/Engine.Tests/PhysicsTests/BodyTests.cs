@@ -13,7 +13,7 @@ public class BodyTests
     [Theory]
     [InlineData(0f)]
     [InlineData(50_000f)]
-    public void BoxDroppedOnMeshRoadComesToRestAndStays(float z)
+    public void Box_dropped_on_mesh_road_comes_to_rest_and_stays(float z)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Road(new Vector3(0f, 0f, z));
@@ -28,7 +28,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void BoxSleepingOnARoadWakesOnAPushAndSlidesAcrossTheSeamOfTwoRoads()
+    public void Box_sleeping_on_a_road_wakes_on_a_push_and_slides_across_the_seam_of_two_roads()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         var ice = new PhysicMaterial { dynamicFriction = 0f, staticFriction = 0f };
@@ -58,7 +58,7 @@ public class BodyTests
     [InlineData("capsuleAlongX", 0.5f)]
     [InlineData("convexMesh", 0.5f)]
     [InlineData("scaledBox", 1f)]
-    public void EveryShapeRestsOnTheFloorAtItsSize(string kind, float restHeight)
+    public void Every_shape_rests_on_the_floor_at_its_size(string kind, float restHeight)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
@@ -89,7 +89,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void InstantiatedTemplateBodiesJoinTheWorldWithTheirSettings()
+    public void Instantiated_template_bodies_join_the_world_with_their_settings()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
@@ -108,7 +108,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void BodyRestingOnBoxFloorFarAlongZStaysAtRest()
+    public void Body_resting_on_box_floor_far_along_z_stays_at_rest()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         StaticBox("Floor", new Vector3(0f, -0.5f, 50_000f), new Vector3(20f, 1f, 20f));
@@ -124,7 +124,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void OriginShiftsDoNotDisturbAFastBody()
+    public void Origin_shifts_do_not_disturb_a_fast_body()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Physics.gravity = Vector3.zero;
@@ -140,7 +140,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void FrozenAxesHoldUnderTorqueAndForce()
+    public void Frozen_axes_hold_under_torque_and_force()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Physics.gravity = Vector3.zero;
@@ -171,7 +171,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void RigidbodyAddedAtRunTimeMakesCollidersDynamicAndRemovingItMakesThemStaticAgain()
+    public void Rigidbody_added_at_run_time_makes_colliders_dynamic_and_removing_it_makes_them_static_again()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         BoxCollider car = StaticBox("Traffic", new Vector3(0f, 5f, 0f), new Vector3(2f, 1.5f, 4.5f));
@@ -198,7 +198,7 @@ public class BodyTests
     [Theory]
     [InlineData(RigidbodyInterpolation.None, false)]
     [InlineData(RigidbodyInterpolation.Interpolate, true)]
-    public void InterpolatedBodiesMoveEveryFrameAt60Hz(RigidbodyInterpolation mode, bool smooth)
+    public void Interpolated_bodies_move_every_frame_at_60_hz(RigidbodyInterpolation mode, bool smooth)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Physics.gravity = Vector3.zero;
@@ -220,7 +220,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void BadInputIsSkippedWithoutHarm()
+    public void Bad_input_is_skipped_without_harm()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         StaticBox("Flat", new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 1f));

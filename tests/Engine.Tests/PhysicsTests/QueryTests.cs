@@ -11,7 +11,7 @@ using Physics = Redline.Engine.Physics.Physics;
 public class QueryTests
 {
     [Fact]
-    public void MaskedRayIgnoresOtherLayersAndTriggers()
+    public void Masked_ray_ignores_other_layers_and_triggers()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         BoxCollider trigger = StaticBox("Trigger", new Vector3(0f, 0f, 5f), Vector3.one);
@@ -41,7 +41,7 @@ public class QueryTests
     [Theory]
     [InlineData(0f)]
     [InlineData(50_000f)]
-    public void RayHitsTheFrontOfAMeshRoadExactly(float z)
+    public void Ray_hits_the_front_of_a_mesh_road_exactly(float z)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         MeshCollider road = Road(new Vector3(0f, 1f, z));
@@ -63,7 +63,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void BoundsAndClosestPointsFollowTheShapes()
+    public void Bounds_and_closest_points_follow_the_shapes()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         BoxCollider box = StaticBox("Box", new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f));
@@ -78,7 +78,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapSphereFindsTouchingColliders()
+    public void Overlap_sphere_finds_touching_colliders()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         BoxCollider near = StaticBox("Near", new Vector3(1.2f, 0f, 0f), Vector3.one);

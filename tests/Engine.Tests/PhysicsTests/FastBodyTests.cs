@@ -64,7 +64,7 @@ public class FastBodyTests
     [InlineData("mover", CollisionDetectionMode.Continuous, true)]
     [InlineData("dynamic", CollisionDetectionMode.Continuous, false)]
     [InlineData("dynamic", CollisionDetectionMode.ContinuousDynamic, true)]
-    public void FastBoxStopsAtAThinBarrierOnlyWhenSweptAgainstIt(string barrier, CollisionDetectionMode mode, bool stops)
+    public void Fast_box_stops_at_a_thin_barrier_only_when_swept_against_it(string barrier, CollisionDetectionMode mode, bool stops)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Physics.gravity = Vector3.zero;
@@ -88,7 +88,7 @@ public class FastBodyTests
     }
 
     [Fact]
-    public void ContinuousBoxSlidingFastAlongABumpyRoadIsNeitherStoppedNorLifted()
+    public void Continuous_box_sliding_fast_along_a_bumpy_road_is_neither_stopped_nor_lifted()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         var ice = new PhysicMaterial { dynamicFriction = 0f, staticFriction = 0f };
@@ -126,7 +126,7 @@ public class FastBodyTests
     }
 
     [Fact]
-    public void ContinuousCarGlancingOffAOneSidedBarrierKeepsItsSideAndMostOfItsSpeed()
+    public void Continuous_car_glancing_off_a_one_sided_barrier_keeps_its_side_and_most_of_its_speed()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Physics.gravity = Vector3.zero;
@@ -155,7 +155,7 @@ public class FastBodyTests
     [Theory]
     [InlineData(-0.25f, false)]
     [InlineData(0.25f, true)]
-    public void BoxOverTheRoadsEdgeRestsOnTheFacesUnderItOrTipsOff(float overhang, bool fallsOff)
+    public void Box_over_the_roads_edge_rests_on_the_faces_under_it_or_tips_off(float overhang, bool fallsOff)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Road(Vector3.zero); // its edge is at x = 20
@@ -172,7 +172,7 @@ public class FastBodyTests
     }
 
     [Fact]
-    public void BoxSlidingOffTheSideFallsPastTheEdgeTippingOverIt()
+    public void Box_sliding_off_the_side_falls_past_the_edge_tipping_over_it()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Road(Vector3.zero);

@@ -11,7 +11,7 @@ using Physics = Redline.Engine.Physics.Physics;
 public class ContactTests
 {
     [Fact]
-    public void HeavyBodyHittingAStaticWallReportsItsMomentumChange()
+    public void Heavy_body_hitting_a_static_wall_reports_its_momentum_change()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Physics.gravity = Vector3.zero;
@@ -38,7 +38,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void TriggerEnterFiresOncePerPass()
+    public void Trigger_enter_fires_once_per_pass()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         Physics.gravity = Vector3.zero;
@@ -69,7 +69,7 @@ public class ContactTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void MovedBodylessOrKinematicColliderPushesADynamicBodyAndBothHearOfIt(bool kinematicBody)
+    public void Moved_bodyless_or_kinematic_collider_pushes_a_dynamic_body_and_both_hear_of_it(bool kinematicBody)
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 200f));
@@ -88,7 +88,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void MovingTriggerPassingASleepingCarRaisesOneEnterOnEachSide()
+    public void Moving_trigger_passing_a_sleeping_car_raises_one_enter_on_each_side()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 200f));
@@ -113,7 +113,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ChildColliderIsPartOfItsParentsBodyAndDestroyingATouchingColliderEndsTheContact()
+    public void Child_collider_is_part_of_its_parents_body_and_destroying_a_touching_collider_ends_the_contact()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         BoxCollider floor = StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
@@ -139,7 +139,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void TheSameSceneRunsToTheSamePosesTwice()
+    public void The_same_scene_runs_to_the_same_poses_twice()
     {
         static Vector3[] Run()
         {
@@ -162,7 +162,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void IgnoredLayersPassThroughEachOther()
+    public void Ignored_layers_pass_through_each_other()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false });
         BoxCollider floor = StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
