@@ -102,6 +102,7 @@ public partial class GameManager
             dragBody.constraints |= RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY;
         setSetup(PrefsStore.GetInt(StoreKeys.Setup, 0));
         if (currentScene == GarageScene && manager?.reflectionProbe is { } probe) probe.intensity = 2f;
+        StartRecording(car);
     }
 
     /// <summary>Whether the placed car is a motorbike.</summary>

@@ -19,6 +19,7 @@ public sealed class HudControls : Behaviour
     public Button? endFirstButton;
     public GameObject? endRunButton;
     public GameObject? firstDriveHint;
+    public ReplayControls? replay;
 
     protected override void Start()
     {
@@ -37,7 +38,8 @@ public sealed class HudControls : Behaviour
             else hud.pauseGame();
         }
         if (!ended && !hud.isPaused && (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North))) hud.nextCamera();
-        Button? wanted = ended ? endFirstButton : hud.isPaused ? pauseFirstButton : null;
+        Button? endButton = replay.Exists() && replay!.isReplayShown ? replay.replayFirstButton : endFirstButton;
+        Button? wanted = ended ? endButton : hud.isPaused ? pauseFirstButton : null;
         if (wanted is not null && (UiSystem.selected is not { } s || !s.isActiveAndEnabled)) wanted.Select();
     }
 }
