@@ -12,16 +12,16 @@ internal static class HudGauges
     public static DriveGauges Build(Transform live, CanvasManager hud)
     {
         var bottom = new Vector2(0.5f, 0f);
-        Transform plate = MenuKit.Panel(live, "Gauges", bottom, new Vector2(0f, 165f), new Vector2(520f, 170f)).transform;
+        Transform plate = MenuKit.Panel(live, "Gauges", bottom, new Vector2(0f, 150f), new Vector2(520f, 160f)).transform;
         var c = new Vector2(0.5f, 0.5f);
         var gauges = plate.gameObject.AddComponent<DriveGauges>();
         gauges.hud = hud;
-        gauges.speedText = MenuKit.Label(plate, "0", c, new Vector2(-70f, 22f), new Vector2(260f, 110f), 96f, TextAnchor.MiddleRight, true);
-        MenuKit.Label(plate, "km/h", c, new Vector2(90f, 0f), new Vector2(90f, 50f), 30f, TextAnchor.MiddleLeft, color: MenuKit.HintColor);
-        MenuKit.Panel(plate, "GearBox", c, new Vector2(195f, 22f), new Vector2(90f, 100f), MenuKit.ButtonColor);
-        gauges.gearText = MenuKit.Label(plate, "1", c, new Vector2(195f, 22f), new Vector2(90f, 100f), 76f, bold: true, color: MenuKit.AccentColor);
+        gauges.speedText = MenuKit.Label(plate, "0", c, new Vector2(-90f, 18f), new Vector2(260f, 110f), 96f, TextAnchor.MiddleRight, true);
+        MenuKit.Label(plate, "km/h", c, new Vector2(92f, -2f), new Vector2(90f, 50f), 30f, TextAnchor.MiddleLeft, color: MenuKit.HintColor);
+        MenuKit.Panel(plate, "GearBox", c, new Vector2(195f, 18f), new Vector2(90f, 100f), MenuKit.ButtonColor);
+        gauges.gearText = MenuKit.Label(plate, "1", c, new Vector2(195f, 18f), new Vector2(90f, 100f), 76f, bold: true, color: MenuKit.AccentColor);
 
-        Transform bar = MenuKit.Panel(plate, "RpmBar", c, new Vector2(0f, -58f), new Vector2(480f, 28f), new Color(0.2f, 0.22f, 0.28f, 1f)).transform;
+        Transform bar = MenuKit.Panel(plate, "RpmBar", c, new Vector2(0f, -54f), new Vector2(480f, 28f), new Color(0.2f, 0.22f, 0.28f, 1f)).transform;
         Image zone = MenuKit.Panel(bar, "RedZone", c, Vector2.zero, Vector2.zero, new Color(0.55f, 0.05f, 0.05f, 1f));
         RectTransform z = zone.rectTransform;
         z.anchorMin = new Vector2(0.9f, 0f);

@@ -30,8 +30,8 @@ internal static class HudReplayBar
             Button button = MenuKit.Button(b, "Speed" + caption, caption, bottom, new Vector2(-630f + i * 135f, 80f), size, () => controls.playAtSpeed(speed));
             if (i == 2) controls.replayFirstButton = button;
         }
-        controls.timeSlider = SliderBar(b, bottom, new Vector2(210f, 80f), new Vector2(760f, 36f));
-        MenuKit.Button(b, "Results", "RESULTS", bottom, new Vector2(-630f + 4 * 135f + 30f, 145f), new Vector2(180f, 50f), controls.showResults, 24f);
+        controls.timeSlider = SliderBar(b, bottom, new Vector2(230f, 80f), new Vector2(700f, 36f));
+        MenuKit.Button(b, "Results", "RESULTS", bottom, new Vector2(660f, 80f), new Vector2(150f, 64f), controls.showResults, 24f);
         bar.SetActive(false);
         return controls;
     }

@@ -54,7 +54,8 @@ public partial class GameManager
             Log.Write($"There is no car number {playerCarIndex} to place");
             return;
         }
-        if (replayWithGhost) position.x -= GhostOffset;
+        // The highway and drift set-ups clear the flag before placing the car; the ghost is there all the same.
+        if (replayWithGhost || tandemCar.Exists()) position.x -= GhostOffset;
         GameObject car = Instantiate(racerCarList[playerCarIndex], position, Quaternion.Euler(rotation));
         playerCar = car;
 
