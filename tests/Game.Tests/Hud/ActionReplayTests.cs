@@ -113,6 +113,10 @@ public sealed class ActionReplayTests : IDisposable
     }
 
     [Fact]
+    public void ARecordCostsItsThirtyTwoFloatsAndNoMore()
+        => Assert.Equal(32 * sizeof(float), System.Runtime.CompilerServices.Unsafe.SizeOf<ActionReplayRecord>());
+
+    [Fact]
     public void RecordingKeepsOneRecordAStepUntilTheReplayStarts()
     {
         _replay.shouldRecord = true;
