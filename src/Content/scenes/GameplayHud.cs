@@ -139,10 +139,29 @@ internal static class GameplayHud
         controls.endFirstButton = MenuKit.Button(e, "Restart", "RESTART", c, new Vector2(-280f, -220f), new Vector2(260f, 80f), gm.restart);
         MenuKit.Button(e, "Garage", "GARAGE", c, new Vector2(280f, -220f), new Vector2(260f, 80f), () => gm.playScene(GameManager.GarageScene));
         MenuKit.Hint(e, "Arrows or d-pad: choose      Enter or A: confirm");
+        hud.ghostToggle = GhostToggle(e, gm);
         ReplayControls replay = HudReplayBar.Build(end.transform, hud, results);
         replay.replayButton = MenuKit.Button(e, "Replay", "REPLAY", c, new Vector2(0f, -220f), new Vector2(260f, 80f), replay.startReplay).gameObject;
         controls.replay = replay;
         end.SetActive(false);
+    }
+
+    /// <summary>A check box: the next run brings the ghost of this one.</summary>
+    private static GameObject GhostToggle(Transform parent, GameManager gm)
+    {
+        var c = new Vector2(0.5f, 0.5f);
+        GameObject row = MenuKit.Box(parent, "GhostToggle", c, new Vector2(0f, -135f), new Vector2(560f, 56f));
+        GameObject box = MenuKit.Box(row.transform, "Box", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(48f, 48f));
+        Image back = box.AddComponent<Image>();
+        back.color = MenuKit.ButtonColor;
+        Image check = MenuKit.Panel(box.transform, "Check", c, Vector2.zero, new Vector2(28f, 28f), MenuKit.AccentColor);
+        Toggle toggle = box.AddComponent<Toggle>();
+        toggle.targetGraphic = back;
+        toggle.graphic = check;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.onValueChanged.AddListener(gm.toggleGhost);
+        MenuKit.Label(row.transform, "RACE THIS RUN'S GHOST NEXT TIME", c, new Vector2(36f, 0f), new Vector2(480f, 50f), 28f, TextAnchor.MiddleLeft);
+        return row;
     }
 
     /// <summary>The money-factor badge shown under the score: a dark plate with a large label.</summary>

@@ -31,6 +31,7 @@ public partial class CanvasManager : Behaviour
     public GameObject? mainCamera;
     public GameObject? canvasGameplay;
     public GameObject? canvasPost;
+    public GameObject? ghostToggle;
     public GameObject? classicScores;
     public Text? scoreText;
     public Text? moneyText;

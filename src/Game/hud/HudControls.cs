@@ -26,6 +26,8 @@ public sealed class HudControls : Behaviour
         if (firstDriveHint.Exists()) firstDriveHint!.SetActive(GameManager.gameMode == 1 && !PrefsStore.HasKey(StoreKeys.HasDoneIntro));
         // Ending a drag race early would pay the winner's prize: it ends at the finish line only.
         if (endRunButton.Exists()) endRunButton!.SetActive(GameManager.gameMode != 2);
+        // Only these modes bring a ghost of the last run; the tandem run keeps its own.
+        if (hud.Exists() && hud!.ghostToggle.Exists()) hud.ghostToggle!.SetActive(GameManager.gameMode is 0 or 1 or 3);
     }
 
     protected override void Update()

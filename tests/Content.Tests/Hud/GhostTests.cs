@@ -1,6 +1,7 @@
 using Redline.Content.Tests.Flow;
 using Redline.Engine.Core;
 using Redline.Engine.Physics;
+using Redline.Engine.UI;
 using Redline.Game.Flow;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Vehicles;
@@ -27,7 +28,11 @@ public sealed class GhostTests
         List<ActionReplayRecord> recorded = GameManager.actionReplayRecords!;
         Assert.InRange(recorded.Count, 95, 105);
 
-        gm.toggleGhost(true);
+        // The end screen's ghost toggle sets the flag for the next run.
+        Toggle ghostToggle = gm.canvasManager!.ghostToggle!.GetComponentInChildren<Toggle>()!;
+        Assert.True(gm.canvasManager.ghostToggle.activeInHierarchy);
+        ghostToggle.isOn = true;
+        Assert.True(GameManager.replayWithGhost);
         gm.restart();
         f.UntilScene(GameManager.LoadingScene);
         f.UntilScene(GameManager.GameplayScene);
