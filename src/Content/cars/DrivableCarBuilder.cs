@@ -6,6 +6,7 @@ using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Game.Car;
+using Redline.Game.Hud;
 using Redline.Game.Platform.Vehicles;
 
 namespace Redline.Content.Cars;
@@ -64,7 +65,19 @@ internal static class DrivableCarBuilder
         lamps.headLightIndex = t.headLightIndex;
         lamps.tailLightIndex = t.tailLightIndex;
         root.AddComponent<VehicleAIController>().enabled = false;
+        AddReplay(root, controller, wheels);
         return (root, t);
+    }
+
+    /// <summary>The recorder poses the wheel models (a motorbike's twin colliders share one model per axle).</summary>
+    private static void AddReplay(GameObject root, VehicleController controller, VehicleWheel[] wheels)
+    {
+        var replay = root.AddComponent<ActionReplay>();
+        replay.carController = controller;
+        replay.wheelFL = wheels[0].wheelModel;
+        replay.wheelFR = wheels[1].wheelModel;
+        replay.wheelRL = wheels[2].wheelModel;
+        replay.wheelRR = wheels[3].wheelModel;
     }
 
     private static void AddBodyCollider(GameObject root, CarTemplate t, bool motorbike)

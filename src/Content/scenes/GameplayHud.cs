@@ -40,7 +40,7 @@ internal static class GameplayHud
         hud.canvasGameplay = live;
         var top = new Vector2(0.5f, 1f);
         hud.scoreText = MenuKit.Label(g, "", top, new Vector2(0f, -55f), new Vector2(600f, 80f), 60f, bold: true);
-        hud.moneyText = MenuKit.Label(g, "", new Vector2(1f, 1f), new Vector2(-180f, -55f), new Vector2(320f, 70f), 44f, TextAnchor.MiddleRight, true,
+        hud.moneyText = MenuKit.Label(g, "", new Vector2(1f, 1f), new Vector2(-200f, -150f), new Vector2(320f, 70f), 44f, TextAnchor.MiddleRight, true,
             new Color(1f, 0.85f, 0.2f, 1f));
         hud.timerTxt = MenuKit.Label(g, "00:00:00", new Vector2(0f, 1f), new Vector2(190f, -55f), new Vector2(320f, 70f), 44f, TextAnchor.MiddleLeft, true);
         hud.timerTxt.gameObject.SetActive(false);
@@ -49,9 +49,15 @@ internal static class GameplayHud
 
         hud.factorUITemplate = FactorBadge();
 
+        var topRight = new Vector2(1f, 1f);
+        Driving(MenuKit.Button(g, "Pause", "II", topRight, new Vector2(-80f, -60f), new Vector2(110f, 90f), hud.pauseGame, 44f));
+        Driving(MenuKit.Button(g, "Camera", "CAM", topRight, new Vector2(-210f, -60f), new Vector2(130f, 90f), hud.nextCamera, 32f));
+        HudGauges.Build(g, hud);
+        hud.touchControls = HudTouchControls.Build(g);
+
         var size = new Vector2(170f, 110f);
-        hud.shiftUp = Driving(MenuKit.Button(g, "ShiftUp", "UP  E", new Vector2(1f, 0f), new Vector2(-120f, 260f), size, vehicles.shiftUp, 32f));
-        hud.shiftDown = Driving(MenuKit.Button(g, "ShiftDown", "DOWN  Q", new Vector2(1f, 0f), new Vector2(-120f, 130f), size, vehicles.shiftDown, 32f));
+        hud.shiftUp = Driving(MenuKit.Button(g, "ShiftUp", "UP  E", new Vector2(1f, 0f), new Vector2(-120f, 560f), size, vehicles.shiftUp, 32f));
+        hud.shiftDown = Driving(MenuKit.Button(g, "ShiftDown", "DOWN  Q", new Vector2(1f, 0f), new Vector2(-120f, 430f), size, vehicles.shiftDown, 32f));
         hud.shiftUp.SetActive(false);
         hud.shiftDown.SetActive(false);
 
@@ -101,8 +107,9 @@ internal static class GameplayHud
     private static void BuildEnd(Transform root, CanvasManager hud, GameManager gm, HudControls controls)
     {
         GameObject end = MenuKit.Fill(root, "EndScreen");
-        Transform e = end.transform;
         hud.canvasPost = end;
+        GameObject results = MenuKit.Fill(end.transform, "Results");
+        Transform e = results.transform;
         var c = new Vector2(0.5f, 0.5f);
         MenuKit.Panel(e, "Box", c, new Vector2(0f, 20f), new Vector2(900f, 760f));
         hud.endTitle = MenuKit.Label(e, "RUN OVER", c, new Vector2(0f, 320f), new Vector2(860f, 90f), 66f, bold: true, color: MenuKit.AccentColor);
@@ -129,10 +136,32 @@ internal static class GameplayHud
         drag.SetActive(false);
 
         hud.rewardText = MenuKit.Label(e, "", c, new Vector2(0f, -60f), new Vector2(860f, 80f), 56f, bold: true, color: new Color(1f, 0.85f, 0.2f, 1f));
-        controls.endFirstButton = MenuKit.Button(e, "Restart", "RESTART", c, new Vector2(-210f, -220f), new Vector2(380f, 80f), gm.restart);
-        MenuKit.Button(e, "Garage", "GARAGE", c, new Vector2(210f, -220f), new Vector2(380f, 80f), () => gm.playScene(GameManager.GarageScene));
+        controls.endFirstButton = MenuKit.Button(e, "Restart", "RESTART", c, new Vector2(-280f, -220f), new Vector2(260f, 80f), gm.restart);
+        MenuKit.Button(e, "Garage", "GARAGE", c, new Vector2(280f, -220f), new Vector2(260f, 80f), () => gm.playScene(GameManager.GarageScene));
         MenuKit.Hint(e, "Arrows or d-pad: choose      Enter or A: confirm");
+        hud.ghostToggle = GhostToggle(e, gm);
+        ReplayControls replay = HudReplayBar.Build(end.transform, hud, results);
+        replay.replayButton = MenuKit.Button(e, "Replay", "REPLAY", c, new Vector2(0f, -220f), new Vector2(260f, 80f), replay.startReplay).gameObject;
+        controls.replay = replay;
         end.SetActive(false);
+    }
+
+    /// <summary>A check box: the next run brings the ghost of this one.</summary>
+    private static GameObject GhostToggle(Transform parent, GameManager gm)
+    {
+        var c = new Vector2(0.5f, 0.5f);
+        GameObject row = MenuKit.Box(parent, "GhostToggle", c, new Vector2(0f, -135f), new Vector2(560f, 56f));
+        GameObject box = MenuKit.Box(row.transform, "Box", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(48f, 48f));
+        Image back = box.AddComponent<Image>();
+        back.color = MenuKit.ButtonColor;
+        Image check = MenuKit.Panel(box.transform, "Check", c, Vector2.zero, new Vector2(28f, 28f), MenuKit.AccentColor);
+        Toggle toggle = box.AddComponent<Toggle>();
+        toggle.targetGraphic = back;
+        toggle.graphic = check;
+        toggle.SetIsOnWithoutNotify(false);
+        toggle.onValueChanged.AddListener(gm.toggleGhost);
+        MenuKit.Label(row.transform, "RACE THIS RUN'S GHOST NEXT TIME", c, new Vector2(36f, 0f), new Vector2(480f, 50f), 28f, TextAnchor.MiddleLeft);
+        return row;
     }
 
     /// <summary>The money-factor badge shown under the score: a dark plate with a large label.</summary>

@@ -200,18 +200,4 @@ public partial class GameManager
         float vz = PlayerController()?.body?.velocity.z ?? 0f;
         spawnAI(racerCarList[Random.Range(0, racerCarList.Length)], p + new Vector3(0f, 0f, 300f), Vector3.zero, new Vector3(0f, 0f, vz));
     }
-
-    /// <summary>
-    /// The ghost car replays the recording of the last finished run. The recorder comes with the replay
-    /// work; until a run has been recorded there is nothing to replay, and the set-up goes on without a ghost.
-    /// </summary>
-    public void InstantiateTandemCar()
-    {
-        if (actionReplayRecords is not { Count: > 0 })
-        {
-            Log.Write("No recorded run to replay; the run starts without a ghost");
-            return;
-        }
-        Log.Write("Ghost cars come with the replay work; the run starts without one");
-    }
 }

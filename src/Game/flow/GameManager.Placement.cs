@@ -54,7 +54,8 @@ public partial class GameManager
             Log.Write($"There is no car number {playerCarIndex} to place");
             return;
         }
-        if (replayWithGhost) position.x -= GhostOffset;
+        // The highway and drift set-ups clear the flag before placing the car; the ghost is there all the same.
+        if (replayWithGhost || tandemCar.Exists()) position.x -= GhostOffset;
         GameObject car = Instantiate(racerCarList[playerCarIndex], position, Quaternion.Euler(rotation));
         playerCar = car;
 
@@ -102,6 +103,7 @@ public partial class GameManager
             dragBody.constraints |= RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotationY;
         setSetup(PrefsStore.GetInt(StoreKeys.Setup, 0));
         if (currentScene == GarageScene && manager?.reflectionProbe is { } probe) probe.intensity = 2f;
+        StartRecording(car);
     }
 
     /// <summary>Whether the placed car is a motorbike.</summary>

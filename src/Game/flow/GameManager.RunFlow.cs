@@ -27,6 +27,7 @@ public partial class GameManager
         playerHandbrake = true;
         CarManager? player = PlayerManager();
         if (gameMode == 2 && player is not null) player.automaticGas = false;
+        if (gameMode == 2 && canvasManager.Exists() && canvasManager!.touchControls.Exists()) canvasManager.touchControls!.hideForDragStart();
         while (countdownTime > 0)
         {
             if (countdownText.Exists()) countdownText!.text = countdownTime.ToString(CultureInfo.InvariantCulture);
@@ -43,6 +44,7 @@ public partial class GameManager
             {
                 SetActive(canvasManager!.shiftUp, true);
                 SetActive(canvasManager.shiftDown, true);
+                if (canvasManager.touchControls.Exists()) canvasManager.touchControls!.hideForDragGo();
             }
         }
         SetOpponentHandbrakes(false);
@@ -115,6 +117,7 @@ public partial class GameManager
             player.accumulatedMoney = playerTimeDragRace <= opponentTimeDragRace ? DragWinPrize : DragLossPrize;
         rewardPlayer();
         if (canvasManager.Exists()) canvasManager!.startEndRoutine();
+        KeepRecording();
     }
 
     /// <summary>Adds the run's earnings to the stored money.</summary>

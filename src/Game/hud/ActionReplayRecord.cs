@@ -2,8 +2,11 @@ using Redline.Engine.Mathematics;
 
 namespace Redline.Game.Hud;
 
-/// <summary>One physics step of a recorded run, in world space: the body, the four wheels and the engine speed.</summary>
-public sealed class ActionReplayRecord
+/// <summary>
+/// One physics step of a recorded run, in world space: the body, the four wheels (Euler angles in degrees
+/// and positions) and the engine speed. A value type of 32 floats, so a recording costs 128 bytes a step.
+/// </summary>
+public struct ActionReplayRecord
 {
     public Vector3 position;
     public Quaternion rotation;

@@ -5,6 +5,7 @@ using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 using Redline.Engine.UI;
 using Redline.Game.Car;
+using Redline.Game.Environment;
 using Redline.Game.Flow;
 using Redline.Game.Platform.Cameras;
 
@@ -21,12 +22,16 @@ public partial class CanvasManager : Behaviour
     /// <summary>The pause and end pose of the camera, relative to the car, and its angles.</summary>
     public static readonly Vector3 PhotoOffset = new(-0.95f, 0.21f, -5.86f);
     public static readonly Vector3 PhotoAngles = new(0.58f, 2.65f, -24.92f);
+    /// <summary>The exhaust flames turned towards the photo camera.</summary>
+    public static readonly Vector3 FlamePhotoAngles = new(19f, 345f, 166f);
+    public const float PhotoFieldOfView = 30f;
 
     public GameManager? gManager;
     [HideInInspector] public GameObject? playerCar;
     public GameObject? mainCamera;
     public GameObject? canvasGameplay;
     public GameObject? canvasPost;
+    public GameObject? ghostToggle;
     public GameObject? classicScores;
     public Text? scoreText;
     public Text? moneyText;
@@ -56,6 +61,8 @@ public partial class CanvasManager : Behaviour
     [HideInInspector] public GameObject? newFactorUI;
     /// <summary>The pause panel (resume, restart, garage).</summary>
     public GameObject? pausePanel;
+    /// <summary>The on-screen driving controls.</summary>
+    public TouchControls? touchControls;
 
     /// <summary>The live earnings show only where a run pays as it goes (traffic run, city drive).</summary>
     public void initialize()
@@ -70,11 +77,14 @@ public partial class CanvasManager : Behaviour
 
     public void setTimeScale(float scale) => Time.timeScale = scale;
 
+    /// <summary>Mutes the game, stops time and shows the car from the photo pose behind the pause menu.</summary>
     public void pauseGame()
     {
-        if (startedEndRoutine) return;
+        if (startedEndRoutine || isPaused) return;
+        FindObjectOfType<Options>()?.setAudioForPause();
         Time.timeScale = 0f;
         PhotoPose();
+        TurnFlames(FlamePhotoAngles);
         if (pausePanel.Exists()) pausePanel!.SetActive(true);
     }
 
@@ -82,6 +92,8 @@ public partial class CanvasManager : Behaviour
     {
         Time.timeScale = 1f;
         SetBrain(true);
+        FindObjectOfType<Options>()?.resetAudioForPause();
+        TurnFlames(Vector3.zero);
         if (pausePanel.Exists()) pausePanel!.SetActive(false);
     }
 
@@ -117,69 +129,22 @@ public partial class CanvasManager : Behaviour
         return true;
     }
 
-    /// <summary>Builds the end screen of the run.</summary>
-    public void startEndRoutine()
-    {
-        destroyFactor();
-        if (pausePanel.Exists()) pausePanel!.SetActive(false);
-        if (canvasGameplay.Exists()) canvasGameplay!.SetActive(false);
-        if (canvasPost.Exists()) canvasPost!.SetActive(true);
-        if (gameMode != 2)
-        {
-            Time.timeScale = 0.05f;
-            PhotoPose();
-        }
-        CarManager? car = playerCar.Exists() ? playerCar!.GetComponent<CarManager>() : null;
-        float money = car?.accumulatedMoney ?? 0f;
-        switch (gameMode)
-        {
-            case 1:
-                startedEndRoutine = true;
-                Show(classicScores, true);
-                SetText(finalScoreText, Whole(finalScore) + "m");
-                SetText(closeCallsText, (car?.closeCalls ?? 0).ToString(CultureInfo.InvariantCulture));
-                SetText(rewardText, "+" + Whole(money));
-                RecordLine("m");
-                break;
-            case 2:
-                Show(dragScores, true);
-                float mine = gManager?.playerTimeDragRace ?? 0f, theirs = gManager?.opponentTimeDragRace ?? 0f;
-                SetText(playerScoreText, TimerFormat.Format(mine));
-                SetText(opponentScoreText, TimerFormat.Format(theirs));
-                SetText(endTitle, mine < theirs ? "You Win!" : mine > theirs ? "You Lose..." : "Same Times Lol");
-                SetText(rewardText, "+" + Whole(money));
-                break;
-            default:
-                Show(classicScores, false);
-                Show(rewardText?.gameObject, false);
-                break;
-        }
-    }
-
-    private void RecordLine(string unit)
-    {
-        int map = GameManager.selectedMap;
-        bool isNew = newRecord(map);
-        Show(newRecordText, true);
-        if (isNew)
-        {
-            if (finalScoreText.Exists()) finalScoreText!.color = RecordColor;
-            return;
-        }
-        if (newRecordText.Exists() && newRecordText!.GetComponent<Text>() is { } label)
-        {
-            label.color = Color.white;
-            string? key = StoreKeys.RecordKey(gameMode, map);
-            label.text = "RECORD: " + Whole(key is null ? 0f : SaveStore.LoadFloat(key)) + unit;
-        }
-    }
+    /// <summary>Hands the main camera back to the car's own cameras (the replay follows the car).</summary>
+    public void followCar() => SetBrain(true);
 
     private void PhotoPose()
     {
         SetBrain(false);
         if (!mainCamera.Exists() || !playerCar.Exists()) return;
-        if (mainCamera!.GetComponent<Camera>() is { } cam) cam.fieldOfView = 30f;
+        if (mainCamera!.GetComponent<Camera>() is { } cam) cam.fieldOfView = PhotoFieldOfView;
         mainCamera.transform.SetPositionAndRotation(playerCar!.transform.position + PhotoOffset, Quaternion.Euler(PhotoAngles));
+    }
+
+    private void TurnFlames(Vector3 localAngles)
+    {
+        if (!playerCar.Exists() || playerCar!.GetComponent<CarManager>() is not { } car) return;
+        foreach (Transform flame in car.flameQuads)
+            if (flame.Exists()) flame.localEulerAngles = localAngles;
     }
 
     private void SetBrain(bool on)

@@ -19,12 +19,15 @@ public sealed class HudControls : Behaviour
     public Button? endFirstButton;
     public GameObject? endRunButton;
     public GameObject? firstDriveHint;
+    public ReplayControls? replay;
 
     protected override void Start()
     {
         if (firstDriveHint.Exists()) firstDriveHint!.SetActive(GameManager.gameMode == 1 && !PrefsStore.HasKey(StoreKeys.HasDoneIntro));
         // Ending a drag race early would pay the winner's prize: it ends at the finish line only.
         if (endRunButton.Exists()) endRunButton!.SetActive(GameManager.gameMode != 2);
+        // Only these modes bring a ghost of the last run; the tandem run keeps its own.
+        if (hud.Exists() && hud!.ghostToggle.Exists()) hud.ghostToggle!.SetActive(GameManager.gameMode is 0 or 1 or 3);
     }
 
     protected override void Update()
@@ -37,7 +40,8 @@ public sealed class HudControls : Behaviour
             else hud.pauseGame();
         }
         if (!ended && !hud.isPaused && (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North))) hud.nextCamera();
-        Button? wanted = ended ? endFirstButton : hud.isPaused ? pauseFirstButton : null;
+        Button? endButton = replay.Exists() && replay!.isReplayShown ? replay.replayFirstButton : endFirstButton;
+        Button? wanted = ended ? endButton : hud.isPaused ? pauseFirstButton : null;
         if (wanted is not null && (UiSystem.selected is not { } s || !s.isActiveAndEnabled)) wanted.Select();
     }
 }
