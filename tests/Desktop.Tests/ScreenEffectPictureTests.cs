@@ -39,6 +39,25 @@ public sealed class ScreenEffectPictureTests
     }
 
     [DisplayFact]
+    public void The_last_effect_draws_onto_the_window_the_right_way_up()
+    {
+        ScreenEffectShaders.Register();
+        using var f = new RenderFixture();
+        var cam = RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        FastMobileBloom bloom = cam.gameObject.AddComponent<FastMobileBloom>();
+        bloom.fastBloomMaterial = ScreenEffectShaders.Bloom();
+        // Up and to the right in the world: the top right quarter of the picture.
+        WhiteBox(new EVector3(2f, 1.5f, 8f));
+        Color[,] px = Frames(f, bloom, true);
+        int q = RenderFixture.Width / 4, v = RenderFixture.Height / 4;
+        int lit = 0, elsewhere = 0;
+        for (int y = 0; y < RenderFixture.Height; y++)
+            for (int x = 0; x < RenderFixture.Width; x++)
+                if (px[y, x].R > 200) { if (y < 2 * v && x > 2 * q) lit++; else elsewhere++; }
+        Assert.True(lit > 100 && elsewhere == 0, $"{lit} white pixels top right, {elsewhere} elsewhere");
+    }
+
+    [DisplayFact]
     public void The_glitch_shaders_compile_and_disturb_a_flat_picture()
     {
         ScreenEffectShaders.Register();

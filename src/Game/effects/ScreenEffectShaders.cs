@@ -54,7 +54,7 @@ public static class ScreenEffectShaders
         """;
 
     private const string BloomUp = Header + "uniform float _Spread;\n" + FourTaps + """
-        void main() { finalColor = vec4(fourTaps(fragTexCoord, 0.5 * _Spread), 1.0); }
+        void main() { finalColor = vec4(fourTaps(fragTexCoord, _Spread), 1.0); }
         """;
 
     private const string BloomCombine = Header + """
@@ -72,6 +72,10 @@ public static class ScreenEffectShaders
     /// Damaged footage: faint scan lines and grain all the time, and in the last (1 − rate) of every
     /// interval a burst of wavy rows, shifted blocks, a rolling scan-line tear, a shake and split colours.
     /// </summary>
+    // Red and blue pulled apart from green: three taps, or two for the lighter variant (red alone moves).
+    private const string FullSplit = "    vec3 c = vec3(texture(texture0, uv + vec2(shift, 0.0)).r, texture(texture0, uv).g, texture(texture0, uv - vec2(shift, 0.0)).b);\n";
+    private const string MobileSplit = "    vec3 c = texture(texture0, uv).rgb;\n    c.r = texture(texture0, uv + vec2(shift, 0.0)).r;\n";
+
     private static string Glitch(bool tinted) => Header + """
         uniform float _Time;
         uniform float _GlitchInterval;
@@ -86,7 +90,12 @@ public static class ScreenEffectShaders
         uniform float _ShakeGlitchEnabled;
 
         """ + (tinted ? "uniform vec4 _GlitchColor;\n" : "") + """
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        // Arithmetic noise: llvmpipe pays dearly for sin() in every pixel.
+        float hash(vec2 p) {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
 
         void main() {
             vec2 uv = fragTexCoord;
@@ -119,7 +128,8 @@ public static class ScreenEffectShaders
             uv = clamp(uv, vec2(0.0), vec2(1.0));
 
             float shift = burst * 0.004 * _RGBShiftIntensity;
-            vec3 c = vec3(texture(texture0, uv + vec2(shift, 0.0)).r, texture(texture0, uv).g, texture(texture0, uv - vec2(shift, 0.0)).b);
+
+        """ + (tinted ? FullSplit : MobileSplit) + """
             float lines = 0.96 + 0.04 * step(0.5, fract(fragTexCoord.y * _ResVertical * 0.5));
             float grain = hash(floor(fragTexCoord * vec2(_ResHorizontal, _ResVertical)) + tick) - 0.5;
             c = c * lines + grain * _WhiteNoiseIntensity * (0.025 + 0.12 * burst) + tear * 0.08;
