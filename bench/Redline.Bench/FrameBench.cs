@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Redline.Content.Meshes;
@@ -8,6 +9,8 @@ using Redline.Desktop.Rendering;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Engine.Rendering;
+using Redline.Game.Effects;
+using Redline.Game.Flow;
 using ECamera = Redline.Engine.Rendering.Camera;
 using EColor = Redline.Engine.Mathematics.Color;
 using EMaterial = Redline.Engine.Rendering.Material;
@@ -19,7 +22,10 @@ namespace Redline.Bench;
 /// Frame time of the engine's renderer against a bare raylib loop drawing the same triangles with the same
 /// lit program and uniforms, side by side in one window (run under xvfb-run at 1280×720). The scene is the
 /// demo plus static box blocks (or, with --scene highway, the highway scene after a warm-up drive, with its
-/// traffic moving on the engine's side); rounds alternate so drift hits both sides alike.
+/// traffic moving on the engine's side); rounds alternate so drift hits both sides alike. --effect NAME puts an
+/// image effect on the camera (copy, bloom, glitch, mobile-glitch, gameplay) and measures the same frame
+/// without it in every round too; --weather W picks the highway's preset, --screenshot PNG saves the frame (and,
+/// with an effect, the frame without it), --burst holds a glitch's burst for a picture.
 /// </summary>
 internal static class FrameBench
 {
@@ -29,8 +35,16 @@ internal static class FrameBench
         int frames = Arg(args, "--frames", 150);
         int rounds = Arg(args, "--rounds", 3);
         bool shadows = args.Contains("--shadows");
-        bool effect = args.Contains("--effect");
+        // --effect alone is the plain copy, to price the effect path itself.
+        string? effectName = args.Contains("--effect") ? TextArg(args, "--effect", "copy") : null;
+        if (effectName is not null && effectName.StartsWith("--", StringComparison.Ordinal)) effectName = "copy";
         string scene = TextArg(args, "--scene", "demo");
+        string? screenshot = args.Contains("--screenshot") ? Path.GetFullPath(TextArg(args, "--screenshot", "frame.png")) : null;
+        if (effectName is not null && !BenchEffects.Known(effectName))
+        {
+            Console.Error.WriteLine($"frame bench: no image effect '{effectName}' (try {BenchEffects.Names})");
+            return 2;
+        }
         if (WindowedRun.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"frame bench: {problem}");
@@ -38,9 +52,12 @@ internal static class FrameBench
         }
         var host = new GameHost(new GameHostOptions { logToConsole = false });
         SceneCatalog.RegisterAll(host);
+        if (Arg(args, "--weather", -1) is int weather and >= 0)
+            host.services.Set(GameOptions.Parse(new[] { "--weather", weather.ToString(CultureInfo.InvariantCulture) }, out _)!);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Redline Rush frame bench");
         Raylib.SetTargetFPS(0);
+        ScreenEffectShaders.Register();
         var backend = new RaylibRenderBackend { uiSource = () => global::Redline.Engine.UI.UiSystem.drawList };
         if (scene == "highway")
         {
@@ -56,27 +73,78 @@ internal static class FrameBench
             AddBlocks(extraTriangles);
         }
         if (!shadows) QualitySettings.shadows = ShadowQuality.Disable;
-        if (effect) ECamera.main!.gameObject.AddComponent<CopyEffect>();
+        Behaviour[] effects = effectName is null ? Array.Empty<Behaviour>() : BenchEffects.Add(ECamera.main!.gameObject, effectName);
+        // A glitch whose burst never ends, to look at the burst.
+        if (args.Contains("--burst")) foreach (Behaviour fx in effects) if (fx is GlitchEffect g) g.GlitchRate = 0f;
         host.Step();
         var bare = new BareLoop();
         int sceneTriangles = bare.triangles;
 
         var engineMs = new List<double>();
+        var withoutMs = new List<double>();
         var bareMs = new List<double>();
         for (int r = 0; r < rounds; r++)
         {
+            if (effects.Length > 0)
+            {
+                Switch(effects, false);
+                withoutMs.AddRange(Measure(frames, () => host.Step()));
+                Switch(effects, true);
+            }
             engineMs.AddRange(Measure(frames, () => host.Step()));
             bareMs.AddRange(Measure(frames, bare.Frame));
         }
         double e = Median(engineMs), b = Median(bareMs);
-        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {(effect ? "on" : "off")}");
+        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {effectName ?? "off"}");
         Console.WriteLine($"engine renderer: median {e:F2} ms, p95 {Percentile(engineMs, 0.95):F2} ms, max {engineMs.Max():F2} ms");
+        if (effects.Length > 0)
+        {
+            double w = Median(withoutMs);
+            Console.WriteLine($"without effect:  median {w:F2} ms, p95 {Percentile(withoutMs, 0.95):F2} ms");
+            Console.WriteLine($"ratio with/without {effectName}: {e / w:F3} ({e - w:F2} ms)");
+        }
         Console.WriteLine($"bare raylib:     median {b:F2} ms, p95 {Percentile(bareMs, 0.95):F2} ms");
         Console.WriteLine($"ratio engine/bare: {e / b:F3}");
+        if (screenshot is not null) SaveFrames(host, backend, screenshot, effects);
         bare.Dispose();
         host.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static void Switch(Behaviour[] effects, bool on)
+    {
+        foreach (Behaviour b in effects) b.enabled = on;
+    }
+
+    /// <summary>
+    /// Saves the engine's frame; with effects, first the frame without them beside it ("-without" added to the
+    /// name), so the two differ by the effects and one frame of driving.
+    /// </summary>
+    private static void SaveFrames(GameHost host, RaylibRenderBackend backend, string path, Behaviour[] effects)
+    {
+        if (effects.Length > 0)
+        {
+            Switch(effects, false);
+            SaveFrame(host, backend, Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + "-without" + Path.GetExtension(path)));
+            Switch(effects, true);
+        }
+        SaveFrame(host, backend, path);
+    }
+
+    /// <summary>Saves the second frame from now: effects show the previous frame's picture.</summary>
+    private static void SaveFrame(GameHost host, RaylibRenderBackend backend, string path)
+    {
+        host.Step();
+        backend.beforePresent = () =>
+        {
+            Image img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, path);
+            Raylib.UnloadImage(img);
+        };
+        host.Step();
+        backend.beforePresent = null;
+        Console.WriteLine($"engine frame saved to {path}");
     }
 
     private static IEnumerable<double> Measure(int frames, Action frame)
@@ -116,12 +184,6 @@ internal static class FrameBench
                 builder = new MeshBuilder();
             }
         }
-    }
-
-    /// <summary>The cheapest image effect: a plain copy, to measure what the effect path itself costs.</summary>
-    private sealed class CopyEffect : Behaviour, IImageEffect
-    {
-        public void OnRenderImage(RenderTexture source, RenderTexture destination) => Graphics.Blit(source, destination);
     }
 
     private static string TextArg(string[] args, string name, string fallback)

@@ -68,6 +68,7 @@ internal static class WindowedRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
             if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+            Game.Effects.ScreenEffectShaders.Register();
             var backend = new RaylibRenderBackend { uiSource = () => UiSystem.drawList };
             host.render = backend;
             host.audio = RaylibAudioOutput.Open(AudioSystem.mixer);

@@ -5,6 +5,7 @@ using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
+using Redline.Game.Effects;
 using Redline.Game.Environment;
 using Redline.Game.Flow;
 using Redline.Game.Platform.Cameras;
@@ -70,6 +71,9 @@ internal static class GameplayScene
         camera.gameObject.AddComponent<AudioListener>();
         camera.gameObject.AddComponent<AudioReverbFilter>();
         camera.gameObject.AddComponent<CameraBrain>();
+        camera.gameObject.AddComponent<FastMobileBloom>().fastBloomMaterial = ScreenEffectShaders.Bloom();
+        camera.gameObject.AddComponent<MobileGlitchCameraShader>();
+        camera.gameObject.AddComponent<LightningGlitch>();
         gm.mainCamera = camera.gameObject;
         GameplayHud.Build(gm, vehicles, managers);
         yield return 0.9f;

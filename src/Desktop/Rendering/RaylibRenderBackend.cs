@@ -137,10 +137,14 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     /// <summary>Runs the effects on a camera picture and draws the result into the camera's rect of the window.</summary>
     private void Present(ECamera cam, ERenderTexture picture, int w, int h)
     {
+        (int x, int yTop, int rw, int rh) = SceneRenderer.PixelRect(cam, w, h);
+        // A camera over the whole window lets its last effect draw onto the screen itself.
+        bool wholeWindow = x == 0 && yTop == 0 && rw == w && rh == h;
         ERenderTexture current = picture;
-        foreach (IImageEffect effect in _effects)
+        for (int i = 0; i < _effects.Count; i++)
         {
-            ERenderTexture next = ERenderTexture.GetTemporary(w, h, 0);
+            IImageEffect effect = _effects[i];
+            ERenderTexture next = wholeWindow && i == _effects.Count - 1 ? _passes.Window(w, h) : ERenderTexture.GetTemporary(w, h, 0);
             try { effect.OnRenderImage(current, next); }
             catch (Exception e)
             {
@@ -150,9 +154,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             if (!ReferenceEquals(current, picture)) ERenderTexture.ReleaseTemporary(current);
             current = next;
         }
+        if (wholeWindow) return;
         RenderTexture2D final = _textures.Target(current);
         // Only the camera's rect is shown; render textures are stored upside down.
-        (int x, int yTop, int rw, int rh) = SceneRenderer.PixelRect(cam, w, h);
         var src = new Rectangle(x, h - yTop - rh, rw, -rh);
         Raylib.DrawTexturePro(final.Texture, src, new Rectangle(x, yTop, rw, rh), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();

@@ -1,0 +1,69 @@
+using Redline.Engine.Core;
+using Redline.Engine.Rendering;
+
+namespace Redline.Game.Effects;
+
+/// <summary>
+/// What both glitch effects share: the settings fed to the shader each frame, the material made from the
+/// shader found by name while the effect is enabled, and the plain copy when the build lacks the shader.
+/// </summary>
+public abstract class GlitchEffect : Behaviour, IImageEffect
+{
+    public Material? material;
+    public float GlitchInterval = 5f;
+    public float GlitchRate = 0.9f;
+    public float HorizontalResolution = 640f;
+    public float VerticalResolution = 480f;
+    public float WhiteNoiseIntensity = 1f;
+    public float WaveNoiseIntensity = 1f;
+    public float RGBShiftIntensity = 1f;
+    public bool EnableScanlineGlitch = true;
+    public bool EnableBlockGlitch = true;
+    public bool EnableShakeGlitch = true;
+
+    /// <summary>The name of the shader the material is made from.</summary>
+    public abstract string shaderName { get; }
+
+    protected override void Start() => CreateMaterial();
+
+    protected override void OnEnable() => CreateMaterial();
+
+    protected override void OnDisable()
+    {
+        if (material is null) return;
+        DestroyImmediate(material);
+        material = null;
+    }
+
+    private void CreateMaterial()
+    {
+        if (material is not null) return;
+        Shader? shader = Shader.Find(shaderName);
+        if (shader is null) return;
+        material = new Material(shader) { name = shaderName };
+    }
+
+    public void OnRenderImage(RenderTexture source, RenderTexture destination)
+    {
+        if (material is null)
+        {
+            Graphics.Blit(source, destination);
+            return;
+        }
+        material.SetFloat("_GlitchInterval", GlitchInterval);
+        material.SetFloat("_GlitchRate", GlitchRate);
+        material.SetFloat("_ResHorizontal", HorizontalResolution);
+        material.SetFloat("_ResVertical", VerticalResolution);
+        material.SetFloat("_WhiteNoiseIntensity", WhiteNoiseIntensity);
+        material.SetFloat("_WaveNoiseIntensity", WaveNoiseIntensity);
+        material.SetFloat("_RGBShiftIntensity", RGBShiftIntensity);
+        material.SetFloat("_ScanlineGlitchEnabled", EnableScanlineGlitch ? 1f : 0f);
+        material.SetFloat("_BlockGlitchEnabled", EnableBlockGlitch ? 1f : 0f);
+        material.SetFloat("_ShakeGlitchEnabled", EnableShakeGlitch ? 1f : 0f);
+        SetExtraProperties(material);
+        Graphics.Blit(source, destination, material);
+    }
+
+    /// <summary>Properties only one of the variants has.</summary>
+    protected virtual void SetExtraProperties(Material m) { }
+}

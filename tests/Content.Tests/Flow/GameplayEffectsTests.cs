@@ -1,0 +1,25 @@
+using Redline.Engine.Rendering;
+using Redline.Game.Effects;
+
+namespace Redline.Content.Tests.Flow;
+
+public sealed class GameplayEffectsTests
+{
+    [Fact]
+    public void TheGameplayCameraCarriesTheBloomAndMobileGlitchWithLightningOnTheGlitch()
+    {
+        using var f = new FlowHost("--scene", "gameplay", "--mode", "1", "--map", "0", "--weather", "5");
+        f.Load("gameplay");
+        f.host.Step();
+        var camera = FlowHost.Manager.mainCamera!;
+        Assert.Same(Camera.main!.gameObject, camera);
+        FastMobileBloom bloom = camera.GetComponent<FastMobileBloom>()!;
+        Assert.Equal(ScreenEffectShaders.BloomName, bloom.fastBloomMaterial!.shader);
+        Assert.True(bloom.enabled && camera.GetComponent<MobileGlitchCameraShader>()!.enabled);
+        Assert.NotNull(camera.GetComponent<LightningGlitch>());
+        // Bloom runs first, so the glitch disturbs the glow with the rest of the picture.
+        var effects = new List<IImageEffect>();
+        camera.GetComponents(effects);
+        Assert.Equal(new[] { typeof(FastMobileBloom), typeof(MobileGlitchCameraShader) }, effects.Select(e => e.GetType()));
+    }
+}
