@@ -42,6 +42,7 @@ public static class SoakRun
             if (reportCopy is not null) File.Copy(report, reportCopy, overwrite: true);
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
             int broken = Judge(doc.RootElement, maxima);
+            broken += FullLength(doc.RootElement, minutes * 60);
             broken += FaultLines(Path.Combine(data, "redline.log"));
             Console.WriteLine(broken == 0 ? "soak: passed, every bound held" : $"soak: FAILED, {broken} bound(s) broken");
             return broken == 0 ? 0 : 1;
@@ -74,6 +75,17 @@ public static class SoakRun
             Console.WriteLine($"  {key,-18} {shown,-14} {verdict}".TrimEnd());
         }
         return broken;
+    }
+
+    /// <summary>A run that stopped early (it ended, or the game quit) soaked for less than was asked: that counts as broken.</summary>
+    private static int FullLength(JsonElement report, double seconds)
+    {
+        double ran = report.TryGetProperty("gameSeconds", out JsonElement t) && t.ValueKind == JsonValueKind.Number ? t.GetDouble() : 0;
+        // The last frame's step may fall a hair short of the asked time.
+        if (ran >= seconds - 0.5) return 0;
+        string why = report.TryGetProperty("endReason", out JsonElement e) && e.ValueKind == JsonValueKind.String ? $" ({e.GetString()})" : "";
+        Console.WriteLine($"  the run stopped after {ran:0} of {seconds:0} s of game time{why}: BROKEN");
+        return 1;
     }
 
     /// <summary>Prints the log lines that signal a fault; each counts as a broken bound.</summary>
