@@ -11,6 +11,9 @@ public static class CommandRunner
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(15);
 
+    /// <summary>Why a window figure was left out: not a failure of the run.</summary>
+    public const string NoDisplay = "no display (run under xvfb-run)";
+
     public static List<Measurement> Run(IReadOnlyList<Figure> figures, int rounds, TextWriter progress)
     {
         var outputs = new Dictionary<string, List<string>>();
@@ -23,7 +26,7 @@ public static class CommandRunner
             string key = string.Join(' ', source.command);
             if (source.window && !display)
             {
-                results.Add(new Measurement(figure, Array.Empty<double>(), "no display (run under xvfb-run)"));
+                results.Add(new Measurement(figure, Array.Empty<double>(), NoDisplay));
                 continue;
             }
             if (!outputs.ContainsKey(key) && !failures.ContainsKey(key))

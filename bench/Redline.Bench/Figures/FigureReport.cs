@@ -32,9 +32,9 @@ public static class FigureReport
         string machine = Machine();
         string date = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm 'UTC'", CultureInfo.InvariantCulture);
         Console.WriteLine(Table(measured));
-        Console.WriteLine($"{measured.Count(m => m.meets == true)} of {measured.Count(m => m.figure.target.Meets(0) is not null)} figures with a target meet it; {machine}; {date}{(quick ? "; quick run: not figures to quote" : "")}");
+        Console.WriteLine($"{measured.Count(m => m.meets == true)} of {measured.Count(m => m.meets is not null)} measured figures with a target meet it, {measured.Count(m => m.problem is not null)} not measured; {machine}; {date}{(quick ? "; quick run: not figures to quote" : "")}");
         if (json is not null) File.WriteAllText(json, Json(measured, machine, date));
-        return measured.Any(m => m.problem is not null && m.problem.StartsWith('\'')) ? 1 : 0;
+        return measured.Any(m => m.problem is not null && m.problem != CommandRunner.NoDisplay) ? 1 : 0;
     }
 
     private static string Table(List<Measurement> measured)
