@@ -24,12 +24,12 @@ public static class FigureReport
             return 2;
         }
         var figures = FigureTable.All(quick).Where(f => only is null || f.name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        string machine = Machine();
         string artifacts = Path.Combine(Path.GetTempPath(), "redline-bench-report");
         var suites = SuiteRunner.Run(figures, artifacts, quick);
         var commands = CommandRunner.Run(figures, rounds, Console.Error);
         var measured = figures.Select(f => f.source is SuiteCase s ? suites[s] : commands.First(m => m.figure == f)).ToList();
 
-        string machine = Machine();
         string date = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm 'UTC'", CultureInfo.InvariantCulture);
         Console.WriteLine(Table(measured));
         Console.WriteLine($"{measured.Count(m => m.meets == true)} of {measured.Count(m => m.meets is not null)} measured figures with a target meet it, {measured.Count(m => m.problem is not null)} not measured; {machine}; {date}{(quick ? "; quick run: not figures to quote" : "")}");
