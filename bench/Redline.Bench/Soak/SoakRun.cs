@@ -83,8 +83,9 @@ public static class SoakRun
         double ran = report.TryGetProperty("gameSeconds", out JsonElement t) && t.ValueKind == JsonValueKind.Number ? t.GetDouble() : 0;
         // The last frame's step may fall a hair short of the asked time.
         if (ran >= seconds - 0.5) return 0;
-        string why = report.TryGetProperty("endReason", out JsonElement e) && e.ValueKind == JsonValueKind.String ? $" ({e.GetString()})" : "";
-        Console.WriteLine($"  the run stopped after {ran:0} of {seconds:0} s of game time{why}: BROKEN");
+        // After a run ends, game time slows under the end screen, so the time reached is not when it ended.
+        string why = report.TryGetProperty("endReason", out JsonElement e) && e.ValueKind == JsonValueKind.String ? $"the run ended ({e.GetString()})" : "the run stopped";
+        Console.WriteLine($"  {why} short of its length: game time reached {ran:0} of {seconds:0} s: BROKEN");
         return 1;
     }
 
