@@ -6,6 +6,8 @@ public static class Program
 {
     /// <summary>
     /// Runs the BenchmarkDotNet suites (pass --filter to pick some, --job dry for a smoke run), or with
+    /// "report" every figure against its target in one table (bench/run), with "soak" a long headless traffic run
+    /// checked against its bounds (bench/soak), with "shot-check" whether screenshots show more than one colour, with
     /// "frame" first the renderer's frame-time comparison (under a display: xvfb-run), with "highway" the same at
     /// traffic scale (40 cars, --sectors 8|16, against an instancing bare loop), with "shadow-shot" a
     /// chase-camera picture of a car at a steady speed, with "weather-frame" what the sky layers and the rain
@@ -15,6 +17,9 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "soak") return Soak.SoakRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "shot-check") return ShotCheck.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "report") return Figures.FigureReport.Run(args[1..]);
         if (args.Length > 0 && args[0] == "frame") return FrameBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "weather-frame") return WeatherFrameBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "highway") return Highway.HighwayBench.Run(args[1..]);

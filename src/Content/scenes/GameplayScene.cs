@@ -79,7 +79,13 @@ internal static class GameplayScene
         yield return 0.9f;
 
         RunLaunch.Apply(gm, managers);
-        context.services.Get<SceneReport>().contributor = r => Report(r, gm);
+        var tally = managers.AddComponent<HighwayTally>();
+        tally.generators = highways;
+        context.services.Get<SceneReport>().contributor = r =>
+        {
+            Report(r, gm);
+            tally.Contribute(r);
+        };
         yield return 1f;
     }
 

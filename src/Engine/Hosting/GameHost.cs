@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
     private readonly KeyValueFile _save;
     private readonly DataFolderLock? _folderLock;
     private long _lastTicks;
+    private long _managedHeapMaxBytes;
     private bool _disposed;
 
     /// <exception cref="DataFolderInUseException">Another game runs on the same data folder.</exception>
@@ -120,6 +121,8 @@ public sealed class GameHost : IDisposable
         catch (Exception e) { _runtime.ReportFault(e, "audio"); }
         double ms = (_clock.ElapsedTicks - start) * 1000.0 / Stopwatch.Frequency;
         _frameTimes.Add(ms);
+        // A soak's bound is the heap's peak, not where the collector happened to leave it at exit.
+        _managedHeapMaxBytes = Math.Max(_managedHeapMaxBytes, GC.GetTotalMemory(false));
         return ms;
     }
 
@@ -159,6 +162,7 @@ public sealed class GameHost : IDisposable
             ["objectsAlive"] = _runtime.objectsAlive,
             ["objectsMax"] = _runtime.objectsMax,
             ["managedHeapMB"] = GC.GetTotalMemory(false) / (1024.0 * 1024.0),
+            ["managedHeapMaxMB"] = _managedHeapMaxBytes / (1024.0 * 1024.0),
             ["faults"] = _runtime.faults,
         };
         foreach (Action<RunReport> contribute in reportContributors)

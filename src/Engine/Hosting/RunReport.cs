@@ -14,7 +14,7 @@ public sealed class RunReport
     public static readonly string[] EngineKeys =
     {
         "frames", "gameSeconds", "frameMsP50", "frameMsP95", "frameMsP99", "scene", "objectsAlive", "objectsMax",
-        "managedHeapMB", "faults",
+        "managedHeapMB", "managedHeapMaxMB", "faults",
     };
 
     private readonly Dictionary<string, object?> _values = new(StringComparer.Ordinal);
