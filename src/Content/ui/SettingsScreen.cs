@@ -48,9 +48,13 @@ internal static class SettingsScreen
         page.mainPage = main;
         page.returnTo = rebind;
         rebind.onClick.AddListener(page.open);
+        page.gameObject.SetActive(false);
         var keys = screen.AddComponent<SettingsKeys>();
         keys.options = options;
         keys.bindings = page;
+        // The menus' own hint line lies under this one.
+        MenuKit.Panel(s, "HintBack", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(4000f, 60f), new Color(0.02f, 0.02f, 0.03f, 1f));
+        MenuKit.Hint(s, "Arrows or d-pad: choose      Left/Right: move a slider      Enter or A: change      Esc or B: back");
         screen.SetActive(false);
         return options;
     }
