@@ -8,6 +8,7 @@ using Redline.Engine.Hosting;
 using Redline.Engine.Input;
 using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
+using Redline.Game.Environment;
 using Redline.Game.Flow;
 using UiSystem = Redline.Engine.UI.UiSystem;
 
@@ -67,7 +68,7 @@ internal static class WindowedRun
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 200);
-            if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+            if (options.fullscreen) Screen.fullScreenMode = FullScreenMode.FullScreenWindow;
             Game.Effects.ScreenEffectShaders.Register();
             var backend = new RaylibRenderBackend { uiSource = () => UiSystem.drawList };
             host.render = backend;
@@ -95,6 +96,7 @@ internal static class WindowedRun
         string? shotError = null;
         int resizedAt = 0;
         DateTime launched = DateTime.UtcNow.AddSeconds(-1);
+        var display = new DisplayModeApplier();
         while (!Application.quitRequested && !Raylib.WindowShouldClose())
         {
             if (Application.targetFrameRate != lastFps)
@@ -102,6 +104,7 @@ internal static class WindowedRun
                 lastFps = Application.targetFrameRate;
                 Raylib.SetTargetFPS(lastFps > 0 ? lastFps : 0);
             }
+            display.Apply();
             int next = host.frame + 1;
             string? pending = null;
             if (shotFrame == next) pending = options.screenshot;
@@ -127,7 +130,8 @@ internal static class WindowedRun
                 resizedAt = 0;
                 if (options.windowWidth is null) RememberSize();
             }
-            if (host.inputState.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (host.inputState.GetKeyDown(Key.F11))
+                DesktopSettings.current.SetWindowMode(Screen.fullScreenMode == FullScreenMode.Windowed ? FullScreenMode.FullScreenWindow : FullScreenMode.Windowed);
             if (host.inputState.GetKeyDown(Key.F3)) DebugLines.visible = !DebugLines.visible;
         }
         return 0;

@@ -80,13 +80,14 @@ internal static class GameplayHud
         GameObject pause = MenuKit.Fill(root, "Pause");
         Transform p = pause.transform;
         var c = new Vector2(0.5f, 0.5f);
-        MenuKit.Panel(p, "Box", c, Vector2.zero, new Vector2(560f, 560f));
+        MenuKit.Panel(p, "Box", c, new Vector2(0f, -45f), new Vector2(560f, 650f));
         MenuKit.Label(p, "PAUSED", c, new Vector2(0f, 210f), new Vector2(500f, 80f), 60f, bold: true, color: MenuKit.AccentColor);
         var size = new Vector2(420f, 74f);
         controls.pauseFirstButton = MenuKit.Button(p, "Resume", "RESUME", c, new Vector2(0f, 90f), size, hud.resumeGame);
         MenuKit.Button(p, "Restart", "RESTART", c, new Vector2(0f, 0f), size, gm.restart);
         controls.endRunButton = MenuKit.Button(p, "EndRun", "END RUN", c, new Vector2(0f, -90f), size, gm.endRunByPlayer).gameObject;
         MenuKit.Button(p, "Garage", "GARAGE", c, new Vector2(0f, -180f), size, () => gm.playScene(GameManager.GarageScene));
+        MenuKit.Button(p, "Settings", "SETTINGS", c, new Vector2(0f, -270f), size, () => gm.options?.openScreen());
         hud.pausePanel = pause;
         pause.SetActive(false);
     }

@@ -1,5 +1,7 @@
 using Redline.Content.Cars;
 using Redline.Content.Environment;
+using Redline.Content.Music;
+using Redline.Content.Ui;
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
@@ -76,6 +78,8 @@ internal static class GameplayScene
         camera.gameObject.AddComponent<LightningGlitch>();
         gm.mainCamera = camera.gameObject;
         GameplayHud.Build(gm, vehicles, managers);
+        SettingsScreen.Build(gm);
+        MusicPlayerObject.Build();
         yield return 0.9f;
 
         RunLaunch.Apply(gm, managers);

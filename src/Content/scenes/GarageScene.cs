@@ -1,4 +1,5 @@
 using Redline.Content.Cars;
+using Redline.Content.Music;
 using Redline.Content.Ui;
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
@@ -91,7 +92,9 @@ internal static class GarageScene
         MenuKit.Label(root, "$", new Vector2(1f, 1f), new Vector2(-290f, -50f), new Vector2(40f, 60f), 36f, bold: true, color: new Color(1f, 0.85f, 0.2f, 1f));
         gm.moneyText = MenuKit.Label(root, "0", new Vector2(1f, 1f), new Vector2(-150f, -50f), new Vector2(230f, 60f), 36f, TextAnchor.MiddleRight, bold: true);
 
-        GameObject mainMenu = BuildMainMenu(root, gm, garage, weather, controls, managers);
+        Options options = SettingsScreen.Build(gm);
+        MusicPlayerObject.Build();
+        GameObject mainMenu = BuildMainMenu(root, gm, garage, weather, controls, managers, options);
         GameObject shop = BuildShop(root, gm, garage, controls);
         gm.mainMenu = mainMenu;
         garage.mainMenu = mainMenu;
@@ -115,7 +118,7 @@ internal static class GarageScene
         gm.fadeImage = fader;
     }
 
-    private static GameObject BuildMainMenu(Transform root, GameManager gm, Garage garage, Weather weather, GarageControls controls, GameObject managers)
+    private static GameObject BuildMainMenu(Transform root, GameManager gm, Garage garage, Weather weather, GarageControls controls, GameObject managers, Options options)
     {
         GameObject menu = MenuKit.Fill(root, "MainMenu");
         Transform m = menu.transform;
@@ -136,6 +139,7 @@ internal static class GarageScene
         Button setup = MenuKit.Button(m, "Setup", "", left, new Vector2(300f, y -= 90f), size, () => choices.stepSetup(1), out Text setupText);
         Button sky = MenuKit.Button(m, "Weather", "", left, new Vector2(300f, y -= 90f), size, () => weather.weatherSelector(1), out Text weatherText);
         MenuKit.Button(m, "Garage", "GARAGE", left, new Vector2(300f, y -= 100f), size, controls.openShop);
+        MenuKit.Button(m, "Settings", "SETTINGS", left, new Vector2(300f, y -= 90f), size, options.openScreen);
         MenuKit.Button(m, "Quit", "QUIT", left, new Vector2(300f, y -= 90f), size, Application.Quit);
         choices.modeButton = mode;
         choices.mapButton = map;

@@ -191,7 +191,7 @@ public sealed class AudioSource : Behaviour
     {
         if (_main.slot < 0 && _shots.Count == 0) return;
         bool paused = _userPaused || (!ignoreListenerPause && w.listenerPaused);
-        float gain = mute ? 0f : _volume * w.volume * (outputAudioMixerGroup?.effectiveGain ?? 1f);
+        float gain = mute ? 0f : _volume * w.volume * ((outputAudioMixerGroup ?? w.defaultOutput)?.effectiveGain ?? 1f);
         Spatial(ear, out float attenuation, out float pan3D);
         float pan = _panStereo + (pan3D - _panStereo) * _spatialBlend;
         gain *= 1f + (attenuation - 1f) * _spatialBlend;

@@ -8,5 +8,11 @@ public static class AudioSystem
     /// <summary>The mixer the device output pulls from: 48 kHz stereo, 128 voices.</summary>
     public static SoftwareMixer mixer => world.mixer;
 
+    /// <summary>
+    /// The group that sources without an <see cref="AudioSource.outputAudioMixerGroup"/> play through, so one
+    /// mixer can set the volume of every sound the game did not route elsewhere; null plays them as they are.
+    /// </summary>
+    public static AudioMixerGroup? defaultOutputGroup { get => world.defaultOutput; set => world.defaultOutput = value; }
+
     internal static AudioWorld world => Runtime.Current.services.Get(static rt => new AudioWorld(rt));
 }

@@ -14,6 +14,7 @@ internal sealed class AudioWorld
     public readonly SoftwareMixer mixer = new(48000, 128);
     public float volume = 1f;
     public bool pause;
+    public AudioMixerGroup? defaultOutput;
 
     private long _serial;
     private readonly List<AudioSource> _sources = new();

@@ -45,6 +45,22 @@ public abstract class InputActions<T> where T : struct, Enum
     public void Bind(T action, params Key[] keys) => _keys[Index(action)].AddRange(keys);
     public void Bind(T action, params GamepadButton[] buttons) => _buttons[Index(action)].AddRange(buttons);
 
+    /// <summary>Makes <paramref name="key"/> the action's only key (a player's own binding); Key.None leaves it keyless.</summary>
+    public void Rebind(T action, Key key)
+    {
+        List<Key> keys = _keys[Index(action)];
+        keys.Clear();
+        if (key != Key.None) keys.Add(key);
+    }
+
+    /// <summary>Makes <paramref name="button"/> the action's only gamepad button.</summary>
+    public void Rebind(T action, GamepadButton button)
+    {
+        List<GamepadButton> buttons = _buttons[Index(action)];
+        buttons.Clear();
+        buttons.Add(button);
+    }
+
     public IReadOnlyList<Key> KeysOf(T action) => _keys[Index(action)];
     public IReadOnlyList<GamepadButton> ButtonsOf(T action) => _buttons[Index(action)];
 

@@ -148,7 +148,7 @@ public sealed partial class ParticleSystem
         if (!_emission.enabled) return;
 
         float distance = Vector3.Distance(last, current);
-        _emitDebt += _emission.effectiveRateOverTime * span + MathF.Max(0f, _emission.rateOverDistance) * distance;
+        _emitDebt += (_emission.effectiveRateOverTime * span + MathF.Max(0f, _emission.rateOverDistance) * distance) * QualitySettings.particleDensity;
         int n = (int)MathF.Min(_emitDebt, int.MaxValue);
         _emitDebt -= n;
         if (n == 0) return;

@@ -26,6 +26,26 @@ public static class QualitySettings
     /// <summary>Metres from the camera that sun shadows cover.</summary>
     public static float shadowDistance { get => state.shadowDistance; set => state.shadowDistance = MathF.Max(1f, value); }
 
+    /// <summary>
+    /// Share of the particles emitters emit over time and distance, 0..1 (bursts are kept whole: they are
+    /// events). Not part of a level: the game sets it with its own graphics choice.
+    /// </summary>
+    public static float particleDensity
+    {
+        get => state.particleDensity;
+        set => state.particleDensity = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>1 waits for the display's refresh before showing a frame, 0 shows it at once (may tear).</summary>
+    public static int vSyncCount { get => state.vSyncCount; set => state.vSyncCount = Math.Clamp(value, 0, 1); }
+
+    /// <summary>The 3D view's share of the window's resolution in each direction, 0.5..1; the UI stays sharp.</summary>
+    public static float resolutionScale
+    {
+        get => state.resolutionScale;
+        set => state.resolutionScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f;
+    }
+
     /// <summary>Shadow map edge in pixels for the current resolution: 512, 1024, 2048 or 4096.</summary>
     public static int shadowMapSize => 512 << (int)shadowResolution;
 
@@ -48,6 +68,9 @@ internal sealed class QualityState
     public ShadowResolution resolution;
     public int pixelLights;
     public float shadowDistance;
+    public float particleDensity = 1f;
+    public int vSyncCount = 1;
+    public float resolutionScale = 1f;
 
     public QualityState() => Apply(2, applyExpensiveChanges: true);
 

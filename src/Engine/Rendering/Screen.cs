@@ -3,6 +3,9 @@ using Redline.Engine.Mathematics;
 
 namespace Redline.Engine.Rendering;
 
+/// <summary>A window on the desktop, or one borderless window covering the whole display.</summary>
+public enum FullScreenMode { Windowed, FullScreenWindow }
+
 /// <summary>
 /// The size of the game's window in pixels, set by the host once at the start of every frame (the window's
 /// size, or 1280×720 headless); the UI lays out for it and cameras fill their part of it.
@@ -11,6 +14,9 @@ public static class Screen
 {
     public static int width => size.width;
     public static int height => size.height;
+
+    /// <summary>How the window fills the display; the desktop backend follows changes within a frame.</summary>
+    public static FullScreenMode fullScreenMode { get => size.mode; set => size.mode = value; }
 
     private static ScreenSize size => Runtime.Current.services.Get<ScreenSize>();
 
@@ -28,5 +34,6 @@ public static class Screen
     {
         public int width = 1280;
         public int height = 720;
+        public FullScreenMode mode;
     }
 }

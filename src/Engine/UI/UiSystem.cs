@@ -15,6 +15,16 @@ public static class UiSystem
     /// <summary>This frame's UI primitives in screen pixels (y down), back to front; valid until the next frame's UI step.</summary>
     public static UiDrawList drawList => world.drawList;
 
+    /// <summary>
+    /// The player's UI size: every canvas's scale is multiplied by it (0.5..2), so widgets anchored to the
+    /// edges stay there and grow or shrink with it.
+    /// </summary>
+    public static float scale
+    {
+        get => world.scale;
+        set => world.scale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
     /// <summary>The widget that Enter and the arrow keys act on, or null.</summary>
     public static Selectable? selected
     {

@@ -13,6 +13,7 @@ internal sealed class UiWorld
     public Selectable? selected;
     public Dropdown? openDropdown;
     public bool pointerOverUi;
+    public float scale = 1f;
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
@@ -206,7 +207,7 @@ internal sealed class UiWorld
         foreach (Canvas canvas in _sorted)
         {
             CanvasScaler? scaler = canvas.GetComponent<CanvasScaler>();
-            float scale = scaler is not null && scaler.enabled ? scaler.ScaleFor(screen) : 1f;
+            float scale = (scaler is not null && scaler.enabled ? scaler.ScaleFor(screen) : 1f) * this.scale;
             canvas.scaleFactor = scale;
             var root = new Rect(0f, 0f, screen.x / scale, screen.y / scale);
             Visit(canvas.gameObject, root, Vector2.zero, new Vector2(scale, scale), 0f, scale, isRoot: true);

@@ -101,7 +101,9 @@ public partial class GameManager : Behaviour
             case GameplayScene: StartGameplay(); break;
             case LoadingScene: StartCoroutine(LoadTargetScene()); break;
         }
+        InitiateOptions();
         PrefsStore.SetInt(StoreKeys.Setup, selectedSetup);
+        StartMusicPlayer();
         updateMoneyLabel();
     }
 

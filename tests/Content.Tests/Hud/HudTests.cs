@@ -29,7 +29,7 @@ public sealed class HudTests
         using FlowHost f = Run(1);
         GameManager gm = FlowHost.Manager;
         CanvasManager hud = gm.canvasManager!;
-        Options options = new GameObject("Options").AddComponent<Options>();
+        Options options = EngineObject.FindObjectOfType<Options>()!;
         f.Seconds(0.5f);
         Transform[] flames = gm.playerCar!.GetComponent<CarManager>()!.flameQuads;
         Assert.NotEmpty(flames);

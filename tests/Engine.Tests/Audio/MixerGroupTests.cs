@@ -50,4 +50,21 @@ public class MixerGroupTests
         Assert.True(glide[20] > glide[10]);
         Assert.Equal(1f, AudioFixture.Mix(16)[0], 4);
     }
+
+    [Fact]
+    public void Sources_without_a_group_play_through_the_default_group_and_routed_ones_do_not()
+    {
+        using var a = new AudioFixture();
+        var main = new AudioMixer("Main");
+        var music = new AudioMixer("Music");
+        main.ExposeVolume("volume", main.master);
+        AudioSystem.defaultOutputGroup = main.master;
+        main.SetFloat("volume", -6.0206f);
+        AudioSource unrouted = a.Source(AudioFixture.Constant(1f));
+        unrouted.Play();
+        Assert.Equal(0.5f, a.StepAndMixSettled(16)[0], 4);
+
+        unrouted.outputAudioMixerGroup = music.master;
+        Assert.Equal(1f, a.StepAndMixSettled(16)[0], 4);
+    }
 }

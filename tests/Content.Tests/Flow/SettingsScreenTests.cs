@@ -1,0 +1,68 @@
+using Redline.Engine.Core;
+using Redline.Engine.Input;
+using Redline.Engine.Storage;
+using Redline.Engine.UI;
+using Redline.Game.Environment;
+using Redline.Game.Flow;
+
+namespace Redline.Content.Tests.Flow;
+
+public sealed class SettingsScreenTests
+{
+    [Fact]
+    public void The_garage_opens_the_settings_whose_changes_apply_at_once_and_are_stored_on_leaving()
+    {
+        var keys = new ScriptedInput();
+        for (int i = 0; i < 6; i++) keys.Tap(Key.DownArrow, 5 + 2 * i);
+        keys.Tap(Key.Enter, 20).Tap(Key.RightArrow, 24).Tap(Key.RightArrow, 26).Tap(Key.Escape, 30);
+        using var f = new FlowHost(keys);
+        PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);
+        GameManager.firstlogin = true;
+        f.Load("garage");
+
+        f.host.RunFrames(22);
+        Options options = FlowHost.Manager.options!;
+        Assert.True(options.isOpen);
+        Assert.Same(options.mainAudioSlider, UiSystem.selected);
+
+        f.host.RunFrames(6);
+        Assert.True(options.mainVolume > 0.6f);
+        Assert.True(GameMixers.current.main.GetFloat(GameMixers.VolumeParameter, out float db) && db > -4.5f);
+        Assert.Equal(0.5f, PrefsStore.GetFloat(StoreKeys.MainVolume));
+
+        f.host.RunFrames(4);
+        Assert.False(options.isOpen);
+        Assert.Equal(options.mainVolume, PrefsStore.GetFloat(StoreKeys.MainVolume));
+        Assert.Equal("Settings", UiSystem.selected?.gameObject.name);
+    }
+
+    [Fact]
+    public void The_pause_menu_opens_the_settings_a_resume_closes_them_and_losing_the_focus_pauses_the_run()
+    {
+        using var f = new FlowHost("--mode", "0");
+        PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);
+        f.Load("gameplay");
+        f.Seconds(1f);
+        GameManager gm = FlowHost.Manager;
+        var hud = gm.canvasManager!;
+
+        Application.isFocused = false;
+        f.host.Step();
+        Assert.True(hud.isPaused);
+
+        gm.options!.openScreen();
+        f.host.Step();
+        Assert.True(gm.options.isOpen);
+        hud.resumeGame();
+        f.host.Step();
+        Assert.False(gm.options.isOpen);
+
+        // Without the toggle a lost focus leaves the run going.
+        DesktopSettings.current.SetPauseOnFocusLoss(false);
+        Application.isFocused = true;
+        f.host.Step();
+        Application.isFocused = false;
+        f.host.Step();
+        Assert.False(hud.isPaused);
+    }
+}
