@@ -65,6 +65,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         Raylib.BeginDrawing();
         try
         {
+            _scene.CaptureReflections();
             ECamera[] cameras = ECamera.allCameras;
             if (cameras.Length == 0) Raylib.ClearBackground(Color.Black);
             int tris = 0;

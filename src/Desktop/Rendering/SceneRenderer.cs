@@ -19,7 +19,7 @@ namespace Redline.Desktop.Rendering;
 /// camera position so that far from the origin nothing shimmers. Opaque chunks go near to far (early
 /// depth rejection), transparent ones far to near without depth writes.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     private const int MaxLights = 16;
 
@@ -40,6 +40,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _lightPos = new Vector4[MaxLights], _lightCol = new Vector4[MaxLights], _lightSpot = new Vector4[MaxLights];
     private readonly ParticleDrawer _particles;
     private readonly FlareDrawer _flares = new();
+    private readonly DecalDrawer _decals = new();
+    private readonly ReflectionCapture _reflections = new();
     private int _frame;
 
     public SceneRenderer(GpuTextures textures)
@@ -219,13 +221,15 @@ internal sealed class SceneRenderer : IDisposable
 
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky();
         SetFrameUniforms(camPos, far);
-        Collect(cam, camPos, fwd, up, right, near, far);
+        float tanV = MathF.Tan(fov * 0.5f * MathF.PI / 180f);
+        Collect(cam.cullingMask, tanV, tanV * cam.aspect, camPos, fwd, up, right, near, far, useProbes: true);
 
         _opaque.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         _transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
         int tris = 0;
         foreach (DrawItem item in _opaque) tris += DrawOne(item);
         Rlgl.DrawRenderBatchActive();
+        tris += _decals.Draw(camPos, fwd, far, _textures, _frame);
         Rlgl.DisableDepthMask();
         foreach (DrawItem item in _transparent) tris += DrawOne(item);
         Raylib.EndBlendMode();
@@ -268,6 +272,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         _staleCameras.Clear();
         _flares.Sweep(_frame, 300);
+        _decals.Sweep(_frame, 300);
+        _reflections.Sweep(_frame, 300);
         foreach (EMesh m in _stale)
         {
             if (_meshes.Remove(m, out GpuMesh? g)) g.Dispose();
@@ -276,19 +282,19 @@ internal sealed class SceneRenderer : IDisposable
         _stale.Clear();
     }
 
-    private void Collect(ECamera cam, Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, float near, float far)
+    /// <summary>Gathers the chunks inside the view's frustum (half-angle tangents <paramref name="tanV"/>, <paramref name="tanH"/>) into the opaque and transparent lists.</summary>
+    private void Collect(int cullingMask, float tanV, float tanH, Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, float near, float far, bool useProbes)
     {
         _opaque.Clear();
         _transparent.Clear();
-        float tanV = MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f), tanH = tanV * cam.aspect;
         float cosH = 1f / MathF.Sqrt(1f + tanH * tanH), sinH = tanH * cosH;
         float cosV = 1f / MathF.Sqrt(1f + tanV * tanV), sinV = tanV * cosV;
-        IReadOnlyList<ReflectionProbe> probes = ReflectionProbe.enabledProbes;
+        IReadOnlyList<ReflectionProbe> probes = useProbes ? ReflectionProbe.enabledProbes : Array.Empty<ReflectionProbe>();
         foreach (MeshRenderer r in MeshRenderer.enabledRenderers)
         {
-            if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            if ((cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             if (!TryMesh(r, out GpuMesh? gpu, out Matrix4x4 model, camPos)) continue;
-            (Vector3 envSky, Vector3 envHorizon, float envScale) = Environment(r, probes);
+            (Vector3 envSky, Vector3 envHorizon, float envScale, uint envCube) = Environment(r, probes);
             ReadOnlySpan<EMaterial?> slots = r.materialSlots;
             for (int s = 0; s < gpu!.subMeshCount && s < slots.Length; s++)
             {
@@ -301,27 +307,28 @@ internal sealed class SceneRenderer : IDisposable
                     if (vz + wr < near || vz - wr > far) continue;
                     if (MathF.Abs(vx) * cosH - vz * sinH > wr) continue;
                     if (MathF.Abs(vy) * cosV - vz * sinV > wr) continue;
-                    var item = new DrawItem(c, model, m, wc.Length(), envSky, envHorizon, envScale);
+                    var item = new DrawItem(c, model, m, wc.Length(), envSky, envHorizon, envScale, envCube);
                     (transparent ? _transparent : _opaque).Add(item);
                 }
             }
         }
     }
 
-    private static (Vector3, Vector3, float) Environment(MeshRenderer r, IReadOnlyList<ReflectionProbe> probes)
+    /// <summary>What a renderer reflects: the first probe around it (its captured cube map once one is finished, else its sky colours), or the live sky.</summary>
+    private (Vector3, Vector3, float, uint) Environment(MeshRenderer r, IReadOnlyList<ReflectionProbe> probes)
     {
         Vector3 p = r.transform.position;
         foreach (ReflectionProbe probe in probes)
         {
             if (!probe.bounds.Contains(p)) continue;
-            if (probe.renderCount == 0) break;
-            return (Rgb(probe.capturedSky), Rgb(probe.capturedHorizon), probe.intensity * RenderSettings.reflectionIntensity);
+            if (probe.renderCount == 0 && _reflections.CubeOf(probe) == 0) break;
+            return (Rgb(probe.capturedSky), Rgb(probe.capturedHorizon), probe.intensity * RenderSettings.reflectionIntensity, _reflections.CubeOf(probe));
         }
         (EColor sky, EColor horizon, _) = SkyColors();
         float scale = RenderSettings.reflectionIntensity;
         foreach (ReflectionProbe probe in probes)
             if (probe.bounds.Contains(p)) { scale *= probe.intensity; break; }
-        return (Rgb(sky), Rgb(horizon), scale);
+        return (Rgb(sky), Rgb(horizon), scale, 0);
     }
 
     private bool TryMesh(MeshRenderer r, out GpuMesh? gpu, out Matrix4x4 model, Vector3 camPos)
@@ -388,6 +395,7 @@ internal sealed class SceneRenderer : IDisposable
             prog.Set("envSky", item.envSky);
             prog.Set("envHorizon", item.envHorizon);
             prog.Set("envIntensity", item.envScale);
+            ReflectionCapture.Bind(prog, item.envCube);
         }
         else prog.Set("fogToBlack", kind == MaterialKind.UnlitAdditive ? 1 : 0);
         Raylib.DrawMesh(item.chunk.mesh, mat, Matrix4x4.Transpose(item.model));
@@ -406,6 +414,7 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Set("ambSky", Rgb(RenderSettings.ambientSkyColor) * ai);
         _lit.Set("ambEquator", Rgb(RenderSettings.ambientEquatorColor) * ai);
         _lit.Set("ambGround", Rgb(RenderSettings.ambientGroundColor) * ai);
+        _lit.Set("envMap", ReflectionCapture.TextureSlot);
         SetFog(_lit);
         SetFog(_unlit);
 
@@ -461,7 +470,7 @@ internal sealed class SceneRenderer : IDisposable
         return n;
     }
 
-    private static void SetFog(ShaderProgram p)
+    internal static void SetFog(ShaderProgram p)
     {
         bool on = RenderSettings.fog;
         p.Set("fogMode", on ? (int)RenderSettings.fogMode : 0);
@@ -528,6 +537,8 @@ internal sealed class SceneRenderer : IDisposable
         foreach (ShadowPair p in _shadows.Values) p.Dispose();
         _shadows.Clear();
         Raylib.UnloadMesh(_skySphere);
+        _decals.Dispose();
+        _reflections.Dispose();
         _lit.Dispose();
         _unlit.Dispose();
         _sky.Dispose();
