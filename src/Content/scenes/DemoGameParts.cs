@@ -23,7 +23,8 @@ internal static class DemoGameParts
     {
         Mound();
         Car();
-        Probe("Sphere Probe", new Vector3(0f, 1.1f, 4f), new Vector3(3f, 3f, 3f), ~0, 15);
+        // The sphere's surroundings stand still: one capture at the start does.
+        Probe("Sphere Probe", new Vector3(0f, 1.1f, 4f), new Vector3(3f, 3f, 3f), ~0, 0, 120f).RenderProbe();
         Controls();
         FadeIn();
     }
@@ -71,7 +72,8 @@ internal static class DemoGameParts
         pool.farClipPlane = 2.5f;
         shadow.ignoreLayers = pool.ignoreLayers = 1 << CarLayer;
 
-        Probe("Car Probe", Vector3.zero, new Vector3(5f, 3f, 5f), ~(1 << CarLayer), 20).transform.SetParent(car.transform, false);
+        // The car moves: a near capture every half second, a face a frame.
+        Probe("Car Probe", Vector3.zero, new Vector3(5f, 3f, 5f), ~(1 << CarLayer), 30, 30f).transform.SetParent(car.transform, false);
 
         // To and fro across the mound: forwards to +x, backwards home.
         var drive = new AnimationClip("Drive") { wrapMode = AnimationWrapMode.Loop }
@@ -88,14 +90,14 @@ internal static class DemoGameParts
         return go.AddComponent<Projector>();
     }
 
-    private static ReflectionProbe Probe(string name, Vector3 position, Vector3 size, int cullingMask, int refreshInterval)
+    private static ReflectionProbe Probe(string name, Vector3 position, Vector3 size, int cullingMask, int refreshInterval, float far)
     {
         var go = new GameObject(name);
         go.transform.position = position;
         ReflectionProbe probe = go.AddComponent<ReflectionProbe>();
         probe.size = size;
         probe.resolution = 64;
-        probe.farClipPlane = 120f;
+        probe.farClipPlane = far;
         probe.cullingMask = cullingMask;
         probe.refreshInterval = refreshInterval;
         return probe;

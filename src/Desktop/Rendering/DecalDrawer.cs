@@ -84,8 +84,9 @@ internal sealed class DecalDrawer : IDisposable
         if (projectors.Count == 0) return 0;
         int triangles = 0;
         bool begun = false;
-        foreach (Projector p in projectors)
+        for (int i = 0; i < projectors.Count; i++)
         {
+            Projector p = projectors[i];
             if (p.material is not { } m) continue;
             Engine.Mathematics.Bounds b = p.bounds;
             Vector3 rel = (Vector3)b.center - camPos;

@@ -47,8 +47,10 @@ internal sealed class ReflectionCapture : IDisposable
     public void Update(SceneRenderer scene, int frame)
     {
         int budget = MaxFacesPerFrame;
-        foreach (ReflectionProbe probe in ReflectionProbe.enabledProbes)
+        IReadOnlyList<ReflectionProbe> probes = ReflectionProbe.enabledProbes;
+        for (int i = 0; i < probes.Count; i++)
         {
+            ReflectionProbe probe = probes[i];
             if (!_maps.TryGetValue(probe, out ProbeMaps? m)) _maps[probe] = m = new ProbeMaps();
             m.lastUse = frame;
             m.SwapIfFinished();

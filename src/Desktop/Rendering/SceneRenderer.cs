@@ -414,7 +414,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _lit.Set("ambSky", Rgb(RenderSettings.ambientSkyColor) * ai);
         _lit.Set("ambEquator", Rgb(RenderSettings.ambientEquatorColor) * ai);
         _lit.Set("ambGround", Rgb(RenderSettings.ambientGroundColor) * ai);
-        _lit.Set("envMap", ReflectionCapture.TextureSlot);
         SetFog(_lit);
         SetFog(_unlit);
 

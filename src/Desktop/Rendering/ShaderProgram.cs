@@ -12,6 +12,9 @@ internal sealed class ShaderProgram : IDisposable
     {
         shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the {what} shader did not compile (see the log above)");
+        // A cube sampler left on unit 0 beside texture0 makes every draw of the program fail, so it gets its own unit at once.
+        int env = Raylib.GetShaderLocation(shader, "envMap");
+        if (env >= 0) Raylib.SetShaderValue(shader, env, ReflectionCapture.TextureSlot, ShaderUniformDataType.Int);
     }
 
     public Shader shader { get; }

@@ -41,8 +41,10 @@ public sealed class ProjectorGeometry
         Bounds area = projector.bounds;
         SVector3 origin = projector.transform.position;
         SVector3 towards = -(SVector3)projector.transform.forward;
-        foreach (MeshRenderer r in MeshRenderer.enabledRenderers)
+        IReadOnlyList<MeshRenderer> renderers = MeshRenderer.enabledRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            MeshRenderer r = renderers[i];
             if ((projector.ignoreLayers & (1 << r.gameObject.layer)) != 0) continue;
             Mesh? mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
             if (mesh is null || mesh.isDestroyed || mesh.vertexCount == 0 || !r.bounds.Intersects(area)) continue;
