@@ -115,7 +115,7 @@ internal sealed class DecalDrawer : IDisposable
 
     private unsafe int DrawOne(Projector p, EMaterial m, DecalMesh mesh, Vector3 camPos, GpuTextures textures, int frame)
     {
-        Raylib.BeginBlendMode(m.shader.Contains("Additive", StringComparison.Ordinal) ? BlendMode.Additive : BlendMode.Alpha);
+        Raylib.BeginBlendMode(MaterialKinds.Of(m) == MaterialKind.UnlitAdditive ? BlendMode.Additive : BlendMode.Alpha);
         Texture2D? tex = textures.Get(m.mainTexture, frame);
         _material.Maps[0].Texture = tex ?? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material.Maps[0].Color = SceneRenderer.ToRl(m.HasProperty("_Color") ? m.color : Engine.Mathematics.Color.white, -1);

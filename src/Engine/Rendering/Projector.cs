@@ -66,7 +66,7 @@ public sealed class Projector : Behaviour, IRegistered
     /// From world positions relative to the projector's own position to the box's coordinates: x and y
     /// −1..1 across, z 0..1 from the near to the far plane. Null when the box is empty.
     /// </summary>
-    public System.Numerics.Matrix4x4? relativeToBox
+    internal System.Numerics.Matrix4x4? relativeToBox
     {
         get
         {
