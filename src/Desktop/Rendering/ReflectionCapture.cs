@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Redline.Engine.Core;
 using Redline.Engine.Rendering;
 
 namespace Redline.Desktop.Rendering;
@@ -28,6 +29,9 @@ internal sealed class ReflectionCapture : IDisposable
     private readonly Dictionary<ReflectionProbe, ProbeMaps> _maps = new(ReferenceEqualityComparer.Instance);
     private readonly List<ReflectionProbe> _stale = new();
 
+    /// <summary>Set when the GPU cannot draw into cube maps: surfaces then reflect the sky gradient for the session.</summary>
+    private bool _unsupported;
+
     /// <summary>Faces drawn in the last frame, for reports and tests.</summary>
     public int lastFacesDrawn { get; private set; }
 
@@ -46,6 +50,7 @@ internal sealed class ReflectionCapture : IDisposable
 
     public void Update(SceneRenderer scene, int frame)
     {
+        if (_unsupported) return;
         int budget = MaxFacesPerFrame;
         IReadOnlyList<ReflectionProbe> probes = ReflectionProbe.enabledProbes;
         for (int i = 0; i < probes.Count; i++)
@@ -55,7 +60,7 @@ internal sealed class ReflectionCapture : IDisposable
             m.lastUse = frame;
             m.SwapIfFinished();
             if (budget == 0) continue;
-            if (!m.capturing && m.Due(probe, frame)) m.Start(probe, frame);
+            if (!m.capturing && m.Due(probe, frame) && !TryStart(m, probe, frame)) return;
             int faces = probe.timeSlicing ? 1 : Faces.Length;
             while (budget > 0 && faces > 0 && m.capturing)
             {
@@ -66,6 +71,22 @@ internal sealed class ReflectionCapture : IDisposable
             }
         }
         lastFacesDrawn = MaxFacesPerFrame - budget;
+    }
+
+    private bool TryStart(ProbeMaps m, ReflectionProbe probe, int frame)
+    {
+        try
+        {
+            m.Start(probe, frame);
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Write($"reflection probes show the sky only: {e.Message}");
+            _unsupported = true;
+            Dispose();
+            return false;
+        }
     }
 
     private static void DrawFace(SceneRenderer scene, ReflectionProbe probe, ProbeMaps m, int face)
