@@ -29,6 +29,7 @@ internal static class FrameBench
         int rounds = Arg(args, "--rounds", 3);
         bool shadows = args.Contains("--shadows");
         bool effect = args.Contains("--effect");
+        bool probe = args.Contains("--probe");
         if (WindowedRun.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"frame bench: {problem}");
@@ -45,6 +46,7 @@ internal static class FrameBench
         AddBlocks(extraTriangles);
         if (!shadows) QualitySettings.shadows = ShadowQuality.Disable;
         if (effect) ECamera.main!.gameObject.AddComponent<CopyEffect>();
+        if (probe) ECamera.main!.gameObject.AddComponent<RealtimeProbe>();
         host.Step();
         var bare = new BareLoop();
         int sceneTriangles = bare.triangles;
@@ -57,7 +59,7 @@ internal static class FrameBench
             bareMs.AddRange(Measure(frames, bare.Frame));
         }
         double e = Median(engineMs), b = Median(bareMs);
-        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {(effect ? "on" : "off")}");
+        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {(effect ? "on" : "off")}, realtime probe {(probe ? "on" : "off")}");
         Console.WriteLine($"engine renderer: median {e:F2} ms, p95 {Percentile(engineMs, 0.95):F2} ms");
         Console.WriteLine($"bare raylib:     median {b:F2} ms, p95 {Percentile(bareMs, 0.95):F2} ms");
         Console.WriteLine($"ratio engine/bare: {e / b:F3}");
@@ -110,6 +112,20 @@ internal static class FrameBench
     private sealed class CopyEffect : Behaviour, IImageEffect
     {
         public void OnRenderImage(RenderTexture source, RenderTexture destination) => Graphics.Blit(source, destination);
+    }
+
+    /// <summary>A probe at the camera asked to capture every frame (one 64-pixel face a frame, out to 100 m), as a car's realtime reflections do.</summary>
+    private sealed class RealtimeProbe : Behaviour
+    {
+        private ReflectionProbe? _probe;
+
+        protected internal override void Start()
+        {
+            _probe = gameObject.AddComponent<ReflectionProbe>();
+            _probe.farClipPlane = 100f;
+        }
+
+        protected internal override void Update() => _probe?.RenderProbe();
     }
 
     private static int Arg(string[] args, string name, int fallback)
