@@ -46,6 +46,8 @@ internal static class FrameBench
         AddBlocks(extraTriangles);
         if (!shadows) QualitySettings.shadows = ShadowQuality.Disable;
         if (effect) ECamera.main!.gameObject.AddComponent<CopyEffect>();
+        // The demo's own probes count as the probe feature: off unless it is measured, like shadows.
+        foreach (ReflectionProbe p in ReflectionProbe.enabledProbes.ToArray()) p.enabled = probe;
         if (probe) ECamera.main!.gameObject.AddComponent<RealtimeProbe>();
         host.Step();
         var bare = new BareLoop();
