@@ -31,6 +31,7 @@ internal static class FrameBench
         bool shadows = args.Contains("--shadows");
         bool effect = args.Contains("--effect");
         string scene = TextArg(args, "--scene", "demo");
+        bool probe = args.Contains("--probe");
         if (WindowedRun.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"frame bench: {problem}");
@@ -57,6 +58,9 @@ internal static class FrameBench
         }
         if (!shadows) QualitySettings.shadows = ShadowQuality.Disable;
         if (effect) ECamera.main!.gameObject.AddComponent<CopyEffect>();
+        // The demo's own probes count as the probe feature: off unless it is measured, like shadows.
+        foreach (ReflectionProbe p in ReflectionProbe.enabledProbes.ToArray()) p.enabled = probe;
+        if (probe) ECamera.main!.gameObject.AddComponent<RealtimeProbe>();
         host.Step();
         var bare = new BareLoop();
         int sceneTriangles = bare.triangles;
@@ -69,7 +73,7 @@ internal static class FrameBench
             bareMs.AddRange(Measure(frames, bare.Frame));
         }
         double e = Median(engineMs), b = Median(bareMs);
-        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {(effect ? "on" : "off")}");
+        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {(effect ? "on" : "off")}, realtime probe {(probe ? "on" : "off")}");
         Console.WriteLine($"engine renderer: median {e:F2} ms, p95 {Percentile(engineMs, 0.95):F2} ms, max {engineMs.Max():F2} ms");
         Console.WriteLine($"bare raylib:     median {b:F2} ms, p95 {Percentile(bareMs, 0.95):F2} ms");
         Console.WriteLine($"ratio engine/bare: {e / b:F3}");
@@ -128,6 +132,20 @@ internal static class FrameBench
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+
+    /// <summary>A probe at the camera asked to capture every frame (one 64-pixel face a frame, out to 100 m), as a car's realtime reflections do.</summary>
+    private sealed class RealtimeProbe : Behaviour
+    {
+        private ReflectionProbe? _probe;
+
+        protected internal override void Start()
+        {
+            _probe = gameObject.AddComponent<ReflectionProbe>();
+            _probe.farClipPlane = 100f;
+        }
+
+        protected internal override void Update() => _probe?.RenderProbe();
     }
 
     private static int Arg(string[] args, string name, int fallback)
