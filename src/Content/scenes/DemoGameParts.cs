@@ -162,7 +162,7 @@ internal static class DemoGameParts
         Pedal(root, "turnLeft", "<", new Vector2(470f, 110f), grey);
         Pedal(root, "turnRight", ">", new Vector2(650f, 110f), grey);
         Pedal(root, "shiftUp", "UP", new Vector2(1780f, 580f), grey);
-        Pedal(root, "shiftDown", "DN", new Vector2(1780f, 160f), grey);
+        Pedal(root, "shiftDown", "DN", new Vector2(1590f, 580f), grey);
 
         Text readout = Box(root, "Readout", new Vector2(960f, 1030f), new Vector2(900f, 44f)).AddComponent<Text>();
         readout.fontSize = 28f;

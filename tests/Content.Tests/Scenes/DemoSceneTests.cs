@@ -62,6 +62,12 @@ public class DemoSceneTests
             .Mouse(MouseButton.Left, f1, 4);
         host.RunFrames(6);
         Assert.Contains("steer +0.45", readout.text);
+
+        // UP (canvas 1780, 580) holds the gear-up action.
+        int f2 = host.frame + 2;
+        input.Pointer(new Vector2(1780f, 1080f - 580f), f2, 4).Mouse(MouseButton.Left, f2, 4);
+        host.RunFrames(4);
+        Assert.Contains("shift up", readout.text);
         Assert.Equal(0, host.faults);
     }
 }
