@@ -34,7 +34,7 @@ public sealed class DecalPictureTests
     }
 
     [DisplayFact]
-    public void ProjectorsLayTheirPictureOnUnevenGroundAndSkipIgnoredLayers()
+    public void Projectors_lay_their_picture_on_uneven_ground_and_skip_ignored_layers()
     {
         using var f = new RenderFixture();
         RenderSettings.ambientLight = new EColor(0.45f, 0.45f, 0.45f, 1f);

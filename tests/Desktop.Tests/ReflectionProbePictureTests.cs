@@ -51,7 +51,7 @@ public sealed class ReflectionProbePictureTests
     }
 
     [DisplayFact]
-    public void ACapturedProbeShowsTheSurroundingsOnTheirOwnSidesOfAMirrorBall()
+    public void A_captured_probe_shows_the_surroundings_on_their_own_sides_of_a_mirror_ball()
     {
         using var f = new RenderFixture();
         var o = new EVector3(4000f, 0f, -7000f);
@@ -84,7 +84,7 @@ public sealed class ReflectionProbePictureTests
     }
 
     [DisplayFact]
-    public void ATimeSlicedCaptureShowsOnlyWhenAllSixFacesAreDrawnAndAnIntervalRefreshesIt()
+    public void A_time_sliced_capture_shows_only_when_all_six_faces_are_drawn_and_an_interval_refreshes_it()
     {
         using var f = new RenderFixture();
         (ReflectionProbe probe, GameObject red) = Stage(EVector3.zero);

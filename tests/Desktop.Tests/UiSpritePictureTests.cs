@@ -9,7 +9,7 @@ namespace Redline.Desktop.Tests;
 public sealed class UiSpritePictureTests
 {
     [DisplayFact]
-    public void SpritesShowTheirBottomRowsAtTheBottomWholeAndFilled()
+    public void Sprites_show_their_bottom_rows_at_the_bottom_whole_and_filled()
     {
         using var f = new RenderFixture();
         RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);

@@ -141,8 +141,8 @@ internal sealed partial class SceneRenderer : IDisposable
         litInstanced.Forget();
         _programs.unlit.Forget();
         int lights = PickLights(camPos, frustum.far);
-        SetFrameUniforms(lit.program, lights);
-        SetFrameUniforms(litInstanced.program, lights);
+        SetFrameUniforms(lit.program, lights, shadowMode > 0);
+        SetFrameUniforms(litInstanced.program, lights, shadowMode > 0);
         SetFog(_programs.unlit.program);
         Collect(cullingMask, frustum, camPos, fwd, up, right, pixelHeight, useProbes: pass is not null);
 
@@ -326,7 +326,7 @@ internal sealed partial class SceneRenderer : IDisposable
         return world;
     }
 
-    private void SetFrameUniforms(ShaderProgram p, int lightCount)
+    private void SetFrameUniforms(ShaderProgram p, int lightCount, bool shadows)
     {
         Light? sun = RenderSettings.activeSun;
         Vector3 sunDir = sun is not null ? (Vector3)sun.transform.forward : -Vector3.UnitY;
@@ -343,7 +343,8 @@ internal sealed partial class SceneRenderer : IDisposable
         p.Set("lightPosRange", _lightPos, lightCount);
         p.Set("lightColor", _lightCol, lightCount);
         p.Set("lightSpot", _lightSpot, lightCount);
-        if (_shadowOn) SetShadowUniforms(p);
+        // A capture runs before the cameras' shadow maps are readied: it draws without them.
+        if (shadows) SetShadowUniforms(p);
     }
 
     private int PickLights(Vector3 camPos, float far)
