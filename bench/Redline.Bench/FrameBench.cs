@@ -45,6 +45,7 @@ internal static class FrameBench
             Console.Error.WriteLine($"frame bench: no image effect '{effectName}' (try {BenchEffects.Names})");
             return 2;
         }
+        bool probe = args.Contains("--probe");
         if (WindowedRun.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"frame bench: {problem}");
@@ -76,6 +77,9 @@ internal static class FrameBench
         Behaviour[] effects = effectName is null ? Array.Empty<Behaviour>() : BenchEffects.Add(ECamera.main!.gameObject, effectName);
         // A glitch whose burst never ends, to look at the burst.
         if (args.Contains("--burst")) foreach (Behaviour fx in effects) if (fx is GlitchEffect g) g.GlitchRate = 0f;
+        // The demo's own probes count as the probe feature: off unless it is measured, like shadows.
+        foreach (ReflectionProbe p in ReflectionProbe.enabledProbes.ToArray()) p.enabled = probe;
+        if (probe) ECamera.main!.gameObject.AddComponent<RealtimeProbe>();
         host.Step();
         var bare = new BareLoop();
         int sceneTriangles = bare.triangles;
@@ -95,7 +99,7 @@ internal static class FrameBench
             bareMs.AddRange(Measure(frames, bare.Frame));
         }
         double e = Median(engineMs), b = Median(bareMs);
-        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {effectName ?? "off"}");
+        Console.WriteLine($"scene triangles: {sceneTriangles:N0} ({extraTriangles:N0} added), engine submitted {backend.lastTriangles:N0}; shadows {(shadows ? "on" : "off")}, image effect {effectName ?? "off"}, realtime probe {(probe ? "on" : "off")}");
         Console.WriteLine($"engine renderer: median {e:F2} ms, p95 {Percentile(engineMs, 0.95):F2} ms, max {engineMs.Max():F2} ms");
         if (effects.Length > 0)
         {
@@ -190,6 +194,20 @@ internal static class FrameBench
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+
+    /// <summary>A probe at the camera asked to capture every frame (one 64-pixel face a frame, out to 100 m), as a car's realtime reflections do.</summary>
+    private sealed class RealtimeProbe : Behaviour
+    {
+        private ReflectionProbe? _probe;
+
+        protected internal override void Start()
+        {
+            _probe = gameObject.AddComponent<ReflectionProbe>();
+            _probe.farClipPlane = 100f;
+        }
+
+        protected internal override void Update() => _probe?.RenderProbe();
     }
 
     private static int Arg(string[] args, string name, int fallback)

@@ -8,8 +8,8 @@ namespace Redline.Content.Scenes;
 /// <summary>
 /// A look at the renderer: lit boxes and a metal sphere on a ground plane under an evening sun, a street
 /// lamp's spot light with a light pool and a lens flare, a coloured point light, an emissive sign, pillars
-/// fading into the fog, a gradient sky, smoke, the lamp's hum and one of every widget. A red box stands
-/// at +x and a blue one at −x.
+/// fading into the fog, a gradient sky, smoke, the lamp's hum, one of every widget and the parts of
+/// <see cref="DemoGameParts"/> (decals, probes, on-screen controls, a fade). A red box stands at +x and a blue one at −x.
 /// </summary>
 internal static class DemoScene
 {
@@ -53,6 +53,7 @@ internal static class DemoScene
         DemoOverlay.Smoke(new Vector3(6.5f, 0.2f, 7f));
         DemoOverlay.Hum(new Vector3(-5.5f, 5f, 6f));
         DemoOverlay.Hud(sun);
+        DemoGameParts.Build();
         yield return 1f;
     }
 

@@ -5,6 +5,8 @@ using Redline.Engine.UI;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Vehicles;
 
+using HoldButton = Redline.Game.Hud.HoldButton;
+
 namespace Redline.Content.Scenes;
 
 /// <summary>

@@ -23,6 +23,7 @@ internal sealed class DrawProgram : IDisposable
         envSky = program.Loc("envSky");
         envHorizon = program.Loc("envHorizon");
         envIntensity = program.Loc("envIntensity");
+        envCubeOn = program.Loc("envCubeOn");
         fogToBlack = program.Loc("fogToBlack");
     }
 
@@ -30,7 +31,7 @@ internal sealed class DrawProgram : IDisposable
     public uint id => program.shader.Id;
     public bool instanced => program.instanced;
 
-    public readonly int mvp, model, normal, colour, texture0, texTransform, emission, metallic, gloss, envSky, envHorizon, envIntensity, fogToBlack;
+    public readonly int mvp, model, normal, colour, texture0, texTransform, emission, metallic, gloss, envSky, envHorizon, envIntensity, envCubeOn, fogToBlack;
 
     /// <summary>Stamp of the material last set on this program (0: none yet).</summary>
     public int materialStamp;
@@ -46,5 +47,8 @@ internal sealed class DrawProgram : IDisposable
     public void Dispose() => program.Dispose();
 }
 
-/// <summary>The sky reflection a renderer shows (from its reflection probe or the sky).</summary>
-internal readonly record struct EnvironmentLight(Vector3 sky, Vector3 horizon, float intensity);
+/// <summary>
+/// What a renderer reflects: its reflection probe's finished cube map (<see cref="cube"/>, the GL texture),
+/// else the gradient of <see cref="sky"/> and <see cref="horizon"/> (cube 0).
+/// </summary>
+internal readonly record struct EnvironmentLight(Vector3 sky, Vector3 horizon, float intensity, uint cube);

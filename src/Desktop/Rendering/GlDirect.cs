@@ -4,7 +4,7 @@ namespace Redline.Desktop.Rendering;
 
 /// <summary>
 /// The few GL calls raylib does not expose: clearing depth alone (cameras that clear to depth) and turning a
-/// depth texture into a comparing one (filtered shadow lookups).
+/// depth texture into a comparing one (filtered shadow lookups), and pulling decals towards the camera in depth.
 /// </summary>
 internal static unsafe class GlDirect
 {
@@ -14,6 +14,9 @@ internal static unsafe class GlDirect
     private static delegate* unmanaged<uint, void> _clear;
     private static delegate* unmanaged<uint, uint, void> _bindTexture;
     private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
+    private static delegate* unmanaged<uint, void> _enable, _disable;
+    private static delegate* unmanaged<float, float, void> _polygonOffset;
+    private const uint PolygonOffsetFill = 0x8037;
 
     public static void ClearDepth()
     {
@@ -39,6 +42,27 @@ internal static unsafe class GlDirect
         _texParameteri(Texture2D, CompareMode, (int)CompareRefToTexture);
         _texParameteri(Texture2D, CompareFunc, (int)LessEqual);
         _bindTexture(Texture2D, 0);
+    }
+
+    /// <summary>
+    /// Draws what follows a little nearer the camera in depth (or stops doing so), so a decal laid on a
+    /// surface wins the depth test against it though its corners were transformed on another path.
+    /// </summary>
+    public static void DepthPullForward(bool on)
+    {
+        if (_enable == null)
+        {
+            _enable = (delegate* unmanaged<uint, void>)Export("glad_glEnable");
+            _disable = (delegate* unmanaged<uint, void>)Export("glad_glDisable");
+            _polygonOffset = (delegate* unmanaged<float, float, void>)Export("glad_glPolygonOffset");
+        }
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            _polygonOffset(-1f, -4f);
+            _enable(PolygonOffsetFill);
+        }
+        else _disable(PolygonOffsetFill);
     }
 
     private static nint Export(string name)

@@ -18,7 +18,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
     private Matrix4x4 _viewProjection;
     private DrawProgram? _bound;
-    private uint _texture;
+    private uint _texture, _cube;
     private uint _instanceBuffer;
     private int _instanceCapacity;
     private Matrix4x4[] _instances = new Matrix4x4[256];
@@ -41,6 +41,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
         _viewProjection = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(projection);
         _bound = null;
         _texture = 0;
+        _cube = 0;
         _instanceCount = 0;
         draws = 0;
         triangles = 0;
@@ -109,15 +110,24 @@ internal sealed unsafe class MeshDrawer : IDisposable
         if (p.fogToBlack >= 0) SetInt(p.fogToBlack, fogToBlack ? 1 : 0);
     }
 
+    /// <summary>Sets what the bound program reflects; a probe's cube map goes on its own texture unit.</summary>
     public void SetEnvironment(in EnvironmentLight env)
     {
         DrawProgram p = _bound!;
+        if (env.cube != 0 && env.cube != _cube)
+        {
+            Rlgl.ActiveTextureSlot(ReflectionCapture.TextureSlot);
+            Rlgl.EnableTextureCubemap(env.cube);
+            Rlgl.ActiveTextureSlot(0);
+            _cube = env.cube;
+        }
         if (p.envSky < 0 || (p.environmentSet && p.environment == env)) return;
         p.environment = env;
         p.environmentSet = true;
         SetVec3(p.envSky, env.sky);
         SetVec3(p.envHorizon, env.horizon);
         SetFloat(p.envIntensity, env.intensity);
+        if (p.envCubeOn >= 0) SetInt(p.envCubeOn, env.cube != 0 ? 1 : 0);
     }
 
     /// <summary>Draws one chunk with a camera-relative model matrix (System.Numerics layout).</summary>
@@ -154,10 +164,17 @@ internal sealed unsafe class MeshDrawer : IDisposable
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        if (_cube != 0)
+        {
+            // A cube left bound could be the one a later capture draws into.
+            Rlgl.ActiveTextureSlot(ReflectionCapture.TextureSlot);
+            Rlgl.DisableTextureCubemap();
+        }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         _bound = null;
         _texture = 0;
+        _cube = 0;
     }
 
     private static void SetVec4(int loc, Vector4 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, UniformVec4, 1); }

@@ -64,6 +64,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         Raylib.BeginDrawing();
         try
         {
+            _scene.CaptureReflections();
             ECamera.GetAllCameras(_cameras);
             if (_cameras.Count == 0) Raylib.ClearBackground(Color.Black);
             int tris = 0;

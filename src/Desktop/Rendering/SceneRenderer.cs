@@ -44,6 +44,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Vector4[] _lightPos = new Vector4[MaxLights], _lightCol = new Vector4[MaxLights], _lightSpot = new Vector4[MaxLights];
     private readonly ParticleDrawer _particles;
     private readonly FlareDrawer _flares = new();
+    private readonly DecalDrawer _decals;
+    private readonly ReflectionCapture _reflections = new();
     private int _frame;
 
     /// <summary>One draw of the sorted opaque list: <see cref="count"/> items from <see cref="first"/>, instanced when more than one.</summary>
@@ -56,6 +58,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _skyMat.Shader = _programs.sky.shader;
         _skySphere = Raylib.GenMeshSphere(10f, 16, 24);
         _particles = new ParticleDrawer(_programs.unlit.program, _materials);
+        _decals = new DecalDrawer(textures);
+        passDrawers.Add(_decals);
     }
 
     /// <summary>Triangles and draw calls of the last camera pass, for reports.</summary>
@@ -107,16 +111,40 @@ internal sealed partial class SceneRenderer : IDisposable
 
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky();
         int shadowMode = _shadowOn ? (_shadowSoft ? 2 : 1) : 0;
+        var pass = new PassContext(cam, camPos, fwd, up, right, frustum, _frame);
+        (int tris, int draws) = DrawWorld(camPos, fwd, up, right, frustum, cam.cullingMask, vh, shadowMode, pass);
+        tris += _particles.Draw(cam, camPos, right, up, _textures, _frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        lastTriangles = tris;
+        lastDrawCalls = draws;
+
+        if (DebugLines.visible) DrawDebugLines(camPos);
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(1);
+        Rlgl.Viewport(0, 0, width, height);
+        _flares.Draw(cam, camPos, vx, vyTop, _frame);
+        if (partial) Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// The opaque world (sorted, batched, instanced), the pass drawers, then the transparent chunks; leaves
+    /// depth writes off for what the caller adds. Without a camera <paramref name="pass"/> (a probe's capture)
+    /// there are no pass drawers and every surface reflects the sky. Returns triangles and draw calls.
+    /// </summary>
+    private (int tris, int draws) DrawWorld(Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, in CameraFrustum frustum,
+        int cullingMask, int pixelHeight, int shadowMode, PassContext? pass)
+    {
         DrawProgram lit = _programs.Lit(shadowMode, false), litInstanced = _programs.Lit(shadowMode, true);
         // Other drawers (particles) set uniforms of these programs too: what each was last given is unknown.
         lit.Forget();
         litInstanced.Forget();
         _programs.unlit.Forget();
         int lights = PickLights(camPos, frustum.far);
-        SetFrameUniforms(lit.program, lights);
-        SetFrameUniforms(litInstanced.program, lights);
+        SetFrameUniforms(lit.program, lights, shadowMode > 0);
+        SetFrameUniforms(litInstanced.program, lights, shadowMode > 0);
         SetFog(_programs.unlit.program);
-        Collect(cam, frustum, camPos, fwd, up, right, vh);
+        Collect(cullingMask, frustum, camPos, fwd, up, right, pixelHeight, useProbes: pass is not null);
 
         _opaque.Sort(DrawItem.CompareOpaque);
         _transparent.Sort(DrawItem.CompareTransparent);
@@ -132,9 +160,9 @@ internal sealed partial class SceneRenderer : IDisposable
             else _drawer.Draw(item.chunk, item.model);
         }
         _drawer.End();
-        var pass = new PassContext(cam, camPos, fwd, up, right, frustum, _frame);
-        foreach (IPassDrawer d in passDrawers) d.Draw(pass);
-        int tris = _drawer.triangles, draws = _drawer.draws;
+        if (pass is { } camPass)
+            foreach (IPassDrawer d in passDrawers) d.Draw(camPass);
+        int tris = _drawer.triangles + (pass is null ? 0 : _decals.lastTriangles), draws = _drawer.draws;
 
         Rlgl.DisableDepthMask();
         foreach (DrawItem item in _transparent)
@@ -149,18 +177,7 @@ internal sealed partial class SceneRenderer : IDisposable
             draws += _drawer.draws;
         }
         Raylib.EndBlendMode();
-        tris += _particles.Draw(cam, camPos, right, up, _textures, _frame);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        lastTriangles = tris;
-        lastDrawCalls = draws;
-
-        if (DebugLines.visible) DrawDebugLines(camPos);
-        Raylib.EndMode3D();
-        Rlgl.SetCullFace(1);
-        Rlgl.Viewport(0, 0, width, height);
-        _flares.Draw(cam, camPos, vx, vyTop, _frame);
-        if (partial) Raylib.EndScissorMode();
+        return (tris, draws);
     }
 
     private void Bind(DrawProgram p, in DrawItem item)
@@ -217,20 +234,23 @@ internal sealed partial class SceneRenderer : IDisposable
         SweepShadows();
         _materials.Sweep(_frame, 300);
         _flares.Sweep(_frame, 300);
+        _decals.Sweep(_frame, 300);
+        _reflections.Sweep(_frame, 300);
     }
 
-    private void Collect(ECamera cam, in CameraFrustum frustum, Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, int pixelHeight)
+    /// <summary>Gathers the chunks inside the frustum into the opaque and transparent lists; probe captures pass <paramref name="useProbes"/> false and reflect the sky.</summary>
+    private void Collect(int cullingMask, in CameraFrustum frustum, Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, int pixelHeight, bool useProbes)
     {
         _opaque.Clear();
         _transparent.Clear();
-        IReadOnlyList<ReflectionProbe> probes = ReflectionProbe.enabledProbes;
+        IReadOnlyList<ReflectionProbe> probes = useProbes ? ReflectionProbe.enabledProbes : Array.Empty<ReflectionProbe>();
         (EColor skyTop, EColor skyHorizon, _) = SkyColors();
-        var sky = new EnvironmentLight(Rgb(skyTop), Rgb(skyHorizon), RenderSettings.reflectionIntensity);
+        var sky = new EnvironmentLight(Rgb(skyTop), Rgb(skyHorizon), RenderSettings.reflectionIntensity, 0);
         IReadOnlyList<MeshRenderer> renderers = MeshRenderer.enabledRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            if ((cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             if (Object(r) is not { } o) continue;
             Matrix4x4 model = Relative(o.world, camPos);
             EnvironmentLight env = Environment(o.world.Translation, probes, sky);
@@ -256,14 +276,16 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    private static EnvironmentLight Environment(Vector3 p, IReadOnlyList<ReflectionProbe> probes, EnvironmentLight sky)
+    /// <summary>What a renderer at <paramref name="p"/> reflects: the first probe around it (its captured cube map once one is finished, else its sky colours), or the live sky.</summary>
+    private EnvironmentLight Environment(Vector3 p, IReadOnlyList<ReflectionProbe> probes, EnvironmentLight sky)
     {
         for (int i = 0; i < probes.Count; i++)
         {
             ReflectionProbe probe = probes[i];
             if (!probe.bounds.Contains(p)) continue;
-            if (probe.renderCount == 0) return sky with { intensity = sky.intensity * probe.intensity };
-            return new EnvironmentLight(Rgb(probe.capturedSky), Rgb(probe.capturedHorizon), probe.intensity * RenderSettings.reflectionIntensity);
+            uint cube = _reflections.CubeOf(probe);
+            if (probe.renderCount == 0 && cube == 0) return sky with { intensity = sky.intensity * probe.intensity };
+            return new EnvironmentLight(Rgb(probe.capturedSky), Rgb(probe.capturedHorizon), probe.intensity * RenderSettings.reflectionIntensity, cube);
         }
         return sky;
     }
@@ -304,7 +326,7 @@ internal sealed partial class SceneRenderer : IDisposable
         return world;
     }
 
-    private void SetFrameUniforms(ShaderProgram p, int lightCount)
+    private void SetFrameUniforms(ShaderProgram p, int lightCount, bool shadows)
     {
         Light? sun = RenderSettings.activeSun;
         Vector3 sunDir = sun is not null ? (Vector3)sun.transform.forward : -Vector3.UnitY;
@@ -321,7 +343,8 @@ internal sealed partial class SceneRenderer : IDisposable
         p.Set("lightPosRange", _lightPos, lightCount);
         p.Set("lightColor", _lightCol, lightCount);
         p.Set("lightSpot", _lightSpot, lightCount);
-        if (_shadowOn) SetShadowUniforms(p);
+        // A capture runs before the cameras' shadow maps are readied: it draws without them.
+        if (shadows) SetShadowUniforms(p);
     }
 
     private int PickLights(Vector3 camPos, float far)
@@ -352,7 +375,7 @@ internal sealed partial class SceneRenderer : IDisposable
         return n;
     }
 
-    private static void SetFog(ShaderProgram p)
+    internal static void SetFog(ShaderProgram p)
     {
         bool on = RenderSettings.fog;
         p.Set("fogMode", on ? (int)RenderSettings.fogMode : 0);
@@ -412,6 +435,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _meshes.Clear();
         _levels.Dispose();
         DisposeShadows();
+        _decals.Dispose();
+        _reflections.Dispose();
         Raylib.UnloadMesh(_skySphere);
         _drawer.Dispose();
         _programs.Dispose();

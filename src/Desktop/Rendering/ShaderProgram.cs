@@ -18,6 +18,9 @@ internal sealed class ShaderProgram : IDisposable
         // raylib's instanced draw reads the model-matrix slot as the instance attribute's location.
         if (instanced) unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = InstanceLocation; }
         this.instanced = instanced;
+        // A cube sampler left on unit 0 beside texture0 makes every draw of the program fail, so it gets its own unit at once.
+        int env = Raylib.GetShaderLocation(shader, "envMap");
+        if (env >= 0) Raylib.SetShaderValue(shader, env, ReflectionCapture.TextureSlot, ShaderUniformDataType.Int);
     }
 
     public bool instanced { get; }

@@ -69,7 +69,7 @@ internal static class ShaderSources
 
     // Fog shared by the lit and unlit programs: 1 linear between start and end (fogParams.xy), 2 exponential,
     // 3 squared exponential (density fogParams.z); the distance is from the camera (positions are camera-relative).
-    private const string FogFunction = """
+    internal const string FogFunction = """
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
@@ -83,8 +83,8 @@ internal static class ShaderSources
 
         """;
 
-    // Sun, ambient gradient, up to 16 point/spot lights, Blinn-Phong with a metal look, a fake sky
-    // reflection, emission, shadows from the sun's map and fog, in that order.
+    // Sun, ambient gradient, up to 16 point/spot lights, Blinn-Phong with a metal look, a reflection of a
+    // probe's capture (else of the sky gradient), emission, shadows from the sun's map and fog, in that order.
     /// <summary>The lit fragment program for a shadow mode: 0 none, 1 hard (one filtered lookup), 2 soft (nine).</summary>
     public static string LitFragment(int shadowMode) =>
         Header(false, Math.Clamp(shadowMode, 0, 2)) + LitFragmentHead + FogFunction + LitSpecular.Function + LitFragmentBody;
@@ -107,6 +107,8 @@ internal static class ShaderSources
         uniform vec3 envSky;
         uniform vec3 envHorizon;
         uniform float envIntensity;
+        uniform samplerCube envMap;
+        uniform int envCubeOn;
         uniform int lightCount;
         uniform vec4 lightPosRange[16];
         uniform vec4 lightColor[16];
@@ -214,7 +216,9 @@ internal static class ShaderSources
             }
 
             vec3 r = reflect(-v, n);
-            vec3 env = r.y >= 0.0 ? mix(envHorizon, envSky, sqrt(r.y)) : mix(envHorizon, ambGround, min(-r.y * 3.0, 1.0));
+            // A probe's cube map is stored in the mirrored (OpenGL) frame the renderer draws in.
+            vec3 env = envCubeOn == 1 ? texture(envMap, vec3(r.x, r.y, -r.z)).rgb
+                : r.y >= 0.0 ? mix(envHorizon, envSky, sqrt(r.y)) : mix(envHorizon, ambGround, min(-r.y * 3.0, 1.0));
             vec3 fres = f0 + (1.0 - f0) * pow(1.0 - max(dot(n, v), 0.0), 5.0);
             col += env * fres * mix(gloss * gloss, gloss, metallic) * envIntensity;
 

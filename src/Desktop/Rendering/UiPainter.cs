@@ -36,12 +36,13 @@ internal sealed class UiPainter : IDisposable
             DrawRadial(t, r, fill, tint);
             return;
         }
-        // Engine images keep row 0 at the bottom, so the source is read flipped.
+        // Engine images keep row 0 at the bottom, so the source is read flipped: a negative height shows
+        // rows v0..v1 with v1 at the top of the rectangle.
         float u0 = 0f, u1 = 1f, v0 = 0f, v1 = 1f;
         var dest = new Rectangle(r.x, r.y, r.width, r.height);
         if (c.fillMethod == UiFillMethod.Horizontal) { dest.Width *= fill; u1 = fill; }
         else if (c.fillMethod == UiFillMethod.Vertical) { dest.Y += r.height * (1f - fill); dest.Height *= fill; v1 = fill; }
-        var src = new Rectangle(u0 * t.Width, v1 * t.Height, (u1 - u0) * t.Width, -(v1 - v0) * t.Height);
+        var src = new Rectangle(u0 * t.Width, v0 * t.Height, (u1 - u0) * t.Width, -(v1 - v0) * t.Height);
         if (c.rotationDegrees != 0f)
         {
             var origin = new Vector2(dest.Width * 0.5f, dest.Height * 0.5f);

@@ -8,7 +8,8 @@ namespace Redline.Engine.Input;
 /// the game's defaults (<see cref="BindDefaults"/>). Code can also drive an action itself: <see cref="Press"/>
 /// and <see cref="Release"/> hold it like a key (an on-screen button), <see cref="SetValue"/> gives it a
 /// value in 0..1 for one frame (a joystick or steering widget, set every frame). Like device input, what code
-/// does in one frame is seen by the queries from the next frame on.
+/// does in one frame is seen by the queries from the next frame on. Named on-screen controls
+/// (<see cref="VirtualInput"/>) can be bound to actions too, with a scale for their axes.
 /// </summary>
 public abstract class InputActions<T> where T : struct, Enum
 {
@@ -16,6 +17,7 @@ public abstract class InputActions<T> where T : struct, Enum
 
     private readonly List<Key>[] _keys = new List<Key>[Size];
     private readonly List<GamepadButton>[] _buttons = new List<GamepadButton>[Size];
+    private readonly List<VirtualBinding>[] _virtual = new List<VirtualBinding>[Size];
     private readonly bool[] _held = new bool[Size];
     private readonly bool[] _heldBefore = new bool[Size];
     private readonly bool[] _heldNext = new bool[Size];
@@ -28,7 +30,7 @@ public abstract class InputActions<T> where T : struct, Enum
 
     protected InputActions()
     {
-        for (int i = 0; i < Size; i++) { _keys[i] = new(); _buttons[i] = new(); }
+        for (int i = 0; i < Size; i++) { _keys[i] = new(); _buttons[i] = new(); _virtual[i] = new(); }
         ResetToDefaults();
     }
 
@@ -39,6 +41,7 @@ public abstract class InputActions<T> where T : struct, Enum
     {
         foreach (var l in _keys) l.Clear();
         foreach (var l in _buttons) l.Clear();
+        foreach (var l in _virtual) l.Clear();
         BindDefaults();
     }
 
@@ -59,6 +62,19 @@ public abstract class InputActions<T> where T : struct, Enum
         List<GamepadButton> buttons = _buttons[Index(action)];
         buttons.Clear();
         buttons.Add(button);
+    }
+
+    /// <summary>
+    /// Binds an on-screen control (<see cref="VirtualInput"/>) to the action: its button counts as held, and
+    /// its axis × <paramref name="scale"/>, clamped to 0..1, is the action's analogue amount (so a steering
+    /// wheel binds to steering right with 1 and to steering left with −1). Binding the same pair twice adds nothing.
+    /// </summary>
+    public void Bind(T action, string control, float scale = 1f)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(control);
+        var b = new VirtualBinding(control, scale);
+        List<VirtualBinding> list = _virtual[Index(action)];
+        if (!list.Contains(b)) list.Add(b);
     }
 
     public IReadOnlyList<Key> KeysOf(T action) => _keys[Index(action)];
@@ -84,7 +100,7 @@ public abstract class InputActions<T> where T : struct, Enum
         _valueNext[Index(action)] = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
-    /// <summary>Held now: a bound key or button, or held by code.</summary>
+    /// <summary>Held now: a bound key, button or on-screen control, or held by code.</summary>
     public bool IsHeld(T action)
     {
         Roll();
@@ -92,10 +108,12 @@ public abstract class InputActions<T> where T : struct, Enum
         if (_held[i]) return true;
         foreach (Key k in _keys[i]) if (Input.GetKey(k)) return true;
         foreach (GamepadButton b in _buttons[i]) if (Input.GetButton(b)) return true;
+        VirtualInput screen = Input.state.virtualControls;
+        foreach (VirtualBinding v in _virtual[i]) if (screen.GetButton(v.control)) return true;
         return false;
     }
 
-    /// <summary>Pressed in this frame: a bound key or button went down, or code pressed it.</summary>
+    /// <summary>Pressed in this frame: a bound key, button or on-screen control went down, or code pressed it.</summary>
     public bool WasPressed(T action)
     {
         Roll();
@@ -103,14 +121,25 @@ public abstract class InputActions<T> where T : struct, Enum
         if (_held[i] && !_heldBefore[i]) return true;
         foreach (Key k in _keys[i]) if (Input.GetKeyDown(k)) return true;
         foreach (GamepadButton b in _buttons[i]) if (Input.GetButtonDown(b)) return true;
+        VirtualInput screen = Input.state.virtualControls;
+        foreach (VirtualBinding v in _virtual[i]) if (screen.GetButtonDown(v.control)) return true;
         return false;
     }
 
-    /// <summary>The action's strength in 0..1: 1 while held, else the value code gave it for this frame.</summary>
+    /// <summary>The action's strength in 0..1: 1 while held, else the larger of the value code gave it for this frame and its on-screen axes.</summary>
     public float Value(T action)
     {
         if (IsHeld(action)) return 1f;
-        return _value[Index(action)];
+        return MathF.Max(_value[Index(action)], VirtualAmount(action));
+    }
+
+    /// <summary>The largest analogue amount, 0..1, of the action's on-screen axes.</summary>
+    public float VirtualAmount(T action)
+    {
+        VirtualInput screen = Input.state.virtualControls;
+        float amount = 0f;
+        foreach (VirtualBinding b in _virtual[Index(action)]) amount = MathF.Max(amount, Math.Clamp(screen.GetAxis(b.control) * b.scale, 0f, 1f));
+        return amount;
     }
 
     /// <summary>A stick or trigger reading with the dead zone taken out and the rest rescaled to reach ±1.</summary>
@@ -120,6 +149,8 @@ public abstract class InputActions<T> where T : struct, Enum
         if (a < deadZone) return 0f;
         return MathF.Sign(v) * (a - deadZone) / (1f - deadZone);
     }
+
+    private readonly record struct VirtualBinding(string control, float scale);
 
     // What code did in the last frame becomes this frame's state when the frame's first call comes.
     private void Roll()

@@ -22,6 +22,9 @@ public sealed class InputState
     public float scrollDelta { get; set; }
     public bool gamepadConnected { get; set; }
 
+    /// <summary>On-screen controls by name; devices' <see cref="ReleaseAll"/> leaves them to the widgets that hold them.</summary>
+    public VirtualInput virtualControls { get; } = new();
+
     /// <summary>Starts a new frame: the current state becomes the previous one.</summary>
     public void BeginFrame()
     {
@@ -30,6 +33,7 @@ public sealed class InputState
         Array.Copy(_mouse, _mouseBefore, _mouse.Length);
         Array.Copy(_pad, _padBefore, _pad.Length);
         scrollDelta = 0f;
+        virtualControls.BeginFrame();
     }
 
     public void SetKey(Key key, bool down) { if (Valid(key)) _keys[(int)key] = down; }
@@ -59,7 +63,7 @@ public sealed class InputState
     public bool GetButtonDown(GamepadButton b) => (uint)b < (uint)_pad.Length && _pad[(int)b] && !_padBefore[(int)b];
     public float GetAxis(GamepadAxis a) => (uint)a < (uint)_axes.Length ? _axes[(int)a] : 0f;
 
-    /// <summary>Releases everything (focus lost, scene switch).</summary>
+    /// <summary>Releases every device control (focus lost, scene switch); on-screen controls let go with the pointer.</summary>
     public void ReleaseAll()
     {
         Array.Clear(_keys);

@@ -22,7 +22,8 @@ public sealed class Image : Graphic
 
     internal override void Emit(UiDrawList list, Rect screen, float scale, float rotationDegrees)
     {
-        if (_fillAmount <= 0f) return;
-        list.Add(new UiDrawCommand(UiDrawKind.Rect, screen, color * tint, sprite, _fillAmount, fillMethod, rotationDegrees: rotationDegrees));
+        Color c = color * tint;
+        if (_fillAmount <= 0f || c.a <= 0f) return;
+        list.Add(new UiDrawCommand(UiDrawKind.Rect, screen, c, sprite, _fillAmount, fillMethod, rotationDegrees: rotationDegrees));
     }
 }

@@ -93,6 +93,9 @@ public abstract class Selectable : Behaviour
     /// <summary>The pointer moved while held after going down on the widget.</summary>
     internal virtual void PointerDrag(Vector2 pointer, Rect screen) { }
 
+    /// <summary>The pointer that went down on the widget was let go (anywhere), or the press was cancelled.</summary>
+    internal virtual void PointerUp() { }
+
     /// <summary>Pressed and released on the widget.</summary>
     internal virtual void Click() { }
 

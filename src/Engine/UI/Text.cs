@@ -17,8 +17,9 @@ public sealed class Text : Graphic
 
     internal override void Emit(UiDrawList list, Rect screen, float scale, float rotationDegrees)
     {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0f) return;
-        list.Add(new UiDrawCommand(UiDrawKind.Text, screen, color * tint, text: text, fontSize: fontSize * scale,
+        Color c = color * tint;
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f || c.a <= 0f) return;
+        list.Add(new UiDrawCommand(UiDrawKind.Text, screen, c, text: text, fontSize: fontSize * scale,
             alignment: alignment, bold: bold, rotationDegrees: rotationDegrees));
     }
 }

@@ -116,8 +116,11 @@ internal sealed class UiWorld
 
     private void Release()
     {
-        if (_pressed is not null) _pressed.isPointerDown = false;
+        Selectable? pressed = _pressed;
         _pressed = null;
+        if (pressed is null) return;
+        pressed.isPointerDown = false;
+        pressed.PointerUp();
     }
 
     private int ItemUnder(Dropdown dd, Vector2 p)
