@@ -15,6 +15,11 @@ internal static class GameplayHighways
 {
     /// <summary>The road's wet gloss: the weather scales it down to a tenth when dry.</summary>
     private const float WetRoadGloss = 0.8f;
+    /// <summary>
+    /// Share of the street-light colour the highway road glows with: its texture carries the bright lines,
+    /// verges and barriers, which the full colour washes out into one flat sheet.
+    /// </summary>
+    private const float RoadGlow = 0.3f;
 
     public static HighwayMap[] Build(Weather weather)
     {
@@ -34,6 +39,7 @@ internal static class GameplayHighways
         weather.timeOfDayApplied = w =>
         {
             foreach (HighwayMap map in maps) map.ApplyFacades(w.timeOfDay);
+            foreach (Material m in ground) m.SetColor("_EmissionColor", m.GetColor("_EmissionColor") * RoadGlow);
         };
         return maps;
     }

@@ -82,6 +82,7 @@ internal static class GameplayScene
         r["seed"] = GameManager.seed;
         r["money"] = (double)SaveStore.LoadFloat(StoreKeys.Money);
         r["endReason"] = gm.endReason;
+        r["managedHeapMaxMB"] = watch.heapMaxMB;
         if (gm.canvasManager.Exists()) r["score"] = (double)gm.canvasManager!.finalScore;
         if (watch.ActiveHighway() is { } highway)
         {

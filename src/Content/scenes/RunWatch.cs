@@ -4,13 +4,15 @@ using Redline.Game.World.Highway;
 
 namespace Redline.Content.Scenes;
 
-/// <summary>Keeps the run's highest counts of the active highway (sectors, traffic) for the run report.</summary>
+/// <summary>Keeps the run's highest counts (the active highway's sectors and traffic, the managed heap) for the run report.</summary>
 internal sealed class RunWatch : Behaviour
 {
     public GameManager? gameManager;
     public int sectorsMax;
     public int trafficMax;
     public int trafficAlive;
+    /// <summary>The largest managed heap seen at a frame (MB), uncollected garbage included.</summary>
+    public double heapMaxMB;
 
     /// <summary>The generator of the run's map once the run has activated it.</summary>
     public HighwayGenerator? ActiveHighway()
@@ -23,6 +25,7 @@ internal sealed class RunWatch : Behaviour
 
     protected override void Update()
     {
+        heapMaxMB = Math.Max(heapMaxMB, GC.GetTotalMemory(false) / (1024.0 * 1024.0));
         if (ActiveHighway() is not { } g) return;
         trafficAlive = g.TrafficAlive();
         trafficMax = Math.Max(trafficMax, trafficAlive);

@@ -11,7 +11,7 @@ public static class GameReport
     public static readonly string[] Keys =
     {
         "mode", "map", "seed", "sectorsAlive", "sectorsMax", "trafficAlive", "trafficMax", "player", "speedKmh",
-        "runMoney", "money", "score", "closeCalls", "endReason",
+        "runMoney", "money", "score", "closeCalls", "endReason", "managedHeapMaxMB",
     };
 
     /// <summary>A report contributor: adds each game key the report does not have yet, as null.</summary>
