@@ -25,6 +25,8 @@ public sealed class HighwayAutodrive : Behaviour
     /// <summary>Half the width the bot keeps clear ahead of its own path (m).</summary>
     public float halfWidth = 0.9f;
 
+    private const float HeadwaySeconds = 0.5f;
+
     private int _lane = -1;
 
     protected override void Update()
@@ -46,7 +48,8 @@ public sealed class HighwayAutodrive : Behaviour
             targetSpeedKmh = cruiseKmh,
             laneOffset = p.x - lanes[_lane],
             headingError = Mathf.DeltaAngle(0f, car.transform.eulerAngles.y),
-            obstacleAhead = clear,
+            // Half a second of its own speed more gap: traffic can brake from cruising to a stop within a car length.
+            obstacleAhead = MathF.Max(0f, clear - HeadwaySeconds * MathF.Max(v.forwardSpeed, 0f)),
             obstacleLeft = float.PositiveInfinity,
             obstacleRight = float.PositiveInfinity,
             holdHandbrake = gameManager!.playerHandbrake,

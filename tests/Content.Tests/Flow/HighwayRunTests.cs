@@ -51,6 +51,24 @@ public sealed class HighwayRunTests
         Assert.True(gm.playerCar!.transform.position.z > 300f, $"car at z {gm.playerCar.transform.position.z}");
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(9, false)]
+    public void TheHighwayFollowsTheWeathersTimeOfDay(int weather, bool litNight)
+    {
+        using FlowHost f = Run(1, 0, "--weather", weather.ToString());
+        Weather w = FlowHost.Manager.weather!;
+        Material road = w.groundMaterials[0];
+        Color glow = road.GetColor("_EmissionColor");
+        Color expected = litNight ? w.currentHighwayLightColor * 0.3f : Color.black;
+        Assert.Equal(expected.r, glow.r, 3);
+        Assert.Equal(expected.b, glow.b, 3);
+        HighwayGenerator gen = FlowHost.Manager.highwayGens[0];
+        GameObject block = gen.normalSector!.GetComponent<HighwaySectorGenerator>()!.sideCityElements[0];
+        Material facades = block.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.sharedMaterial).First(m => m?.name == "Buildings")!;
+        Assert.Equal(litNight ? "Unlit/Texture" : "Standard", facades.shader);
+    }
+
     [Fact]
     public void ACrashIntoTrafficEndsTheRunAndPaysTheDistanceMoneyOnce()
     {
