@@ -96,6 +96,20 @@ public sealed class HighwayRunTests
     }
 
     [Fact]
+    public void ACarFallenOffTheWorldEndsTheTrafficRun()
+    {
+        using FlowHost f = Run(1, 1);
+        GameManager gm = FlowHost.Manager;
+        f.Seconds(0.5f);
+        Assert.False(gm.endroutineStarted);
+        Rigidbody body = gm.playerCar!.GetComponent<Rigidbody>()!;
+        body.position = new Vector3(9.7f, -250f, 30f);
+        gm.playerCar.transform.position = body.position;
+        Assert.True(f.host.RunUntil(() => gm.endroutineStarted, 10), "a car far below the road did not end the run");
+        Assert.Equal("run ended", gm.endReason);
+    }
+
+    [Fact]
     public void TheDragRaceEndsAtTheFinishWithThePrize()
     {
         using FlowHost f = Run(2, 1, "--autodrive");
