@@ -27,13 +27,19 @@ public sealed class HighwayMap
     /// <summary>Sets what the weather does not: facades by day or night, and the tunnel lights' glow.</summary>
     public void ApplyTimeOfDay(int timeOfDay, Color tunnelLight)
     {
-        bool night = timeOfDay > 2;
-        buildings.shader = night ? "Unlit/Texture" : "Standard";
-        buildings.mainTexture = night ? windowsNight : windowsDay;
+        ApplyFacades(timeOfDay);
         foreach (Material m in tunnelMaterials)
         {
             m.EnableKeyword("_EMISSION");
             m.SetColor("_EmissionColor", tunnelLight);
         }
+    }
+
+    /// <summary>Facades by day (lit glass) or night (unlit, a few lit rooms); a scene with a weather leaves the tunnel lights to it.</summary>
+    public void ApplyFacades(int timeOfDay)
+    {
+        bool night = timeOfDay > 2;
+        buildings.shader = night ? "Unlit/Texture" : "Standard";
+        buildings.mainTexture = night ? windowsNight : windowsDay;
     }
 }

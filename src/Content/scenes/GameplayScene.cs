@@ -1,5 +1,6 @@
 using Redline.Content.Cars;
 using Redline.Content.Environment;
+using Redline.Content.Highway;
 using Redline.Content.Music;
 using Redline.Content.Ui;
 using Redline.Engine.Audio;
@@ -12,7 +13,6 @@ using Redline.Game.Environment;
 using Redline.Game.Flow;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
-using Redline.Game.World.Highway;
 
 namespace Redline.Content.Scenes;
 
@@ -23,7 +23,7 @@ namespace Redline.Content.Scenes;
 /// </summary>
 internal static class GameplayScene
 {
-    public const int MapCount = 2;
+    public const int MapCount = HighwayMaps.Count;
 
     public static IEnumerable<float> Build(SceneContext context)
     {
@@ -52,16 +52,9 @@ internal static class GameplayScene
         gm.customizerScript = customizer;
         yield return 0.05f;
 
-        var highways = new HighwayGenerator[MapCount];
-        for (int map = 0; map < MapCount; map++)
-        {
-            var road = new GameObject("Highway" + map);
-            highways[map] = road.AddComponent<HighwayGenerator>();
-            StandInHighway.Build(road.transform, map);
-            road.SetActive(false);
-            yield return 0.1f + 0.2f * (map + 1) / MapCount;
-        }
-        gm.highwayGens = highways;
+        HighwayMap[] maps = GameplayHighways.Build(weather);
+        yield return 0.3f;
+        gm.highwayGens = GameplayHighways.Generators(maps);
         new GameObject("SkidMarks").AddComponent<SkidMarks>();
 
         gm.racerCarList = CarRoster.RacerCars();
@@ -83,17 +76,13 @@ internal static class GameplayScene
         yield return 0.9f;
 
         RunLaunch.Apply(gm, managers);
-        var tally = managers.AddComponent<HighwayTally>();
-        tally.generators = highways;
-        context.services.Get<SceneReport>().contributor = r =>
-        {
-            Report(r, gm);
-            tally.Contribute(r);
-        };
+        var watch = managers.AddComponent<RunWatch>();
+        watch.gameManager = gm;
+        context.services.Get<SceneReport>().contributor = r => Report(r, gm, watch);
         yield return 1f;
     }
 
-    private static void Report(Engine.Hosting.RunReport r, GameManager gm)
+    private static void Report(Engine.Hosting.RunReport r, GameManager gm, RunWatch watch)
     {
         r["mode"] = GameManager.gameMode;
         r["map"] = GameManager.selectedMap;
@@ -101,6 +90,13 @@ internal static class GameplayScene
         r["money"] = (double)SaveStore.LoadFloat(StoreKeys.Money);
         r["endReason"] = gm.endReason;
         if (gm.canvasManager.Exists()) r["score"] = (double)gm.canvasManager!.finalScore;
+        if (watch.ActiveHighway() is { } highway)
+        {
+            r["sectorsAlive"] = highway.currentSectors.Count;
+            r["sectorsMax"] = watch.sectorsMax;
+            r["trafficAlive"] = watch.trafficAlive;
+            r["trafficMax"] = watch.trafficMax;
+        }
         if (!gm.playerCar.Exists()) return;
         Vector3 p = gm.playerCar!.transform.position;
         r["player"] = new[] { p.x, p.y, p.z };

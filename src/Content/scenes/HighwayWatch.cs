@@ -26,15 +26,8 @@ internal sealed class HighwayWatch : Behaviour
             Transform? sector = hit.collider.transform.parent;
             if (sector is not null && sector.GetComponent<HighwaySector>() is not null) generator!.setCurrentPlayerSector(sector.gameObject);
         }
-        int traffic = 0;
-        Transform all = generator!.transform;
-        for (int i = 0; i < all.childCount; i++)
-        {
-            Transform child = all.GetChild(i);
-            if (!child.gameObject.isDestroyed && child.GetComponent<HighwayAI>() is not null) traffic++;
-        }
-        trafficAlive = traffic;
-        trafficMax = Math.Max(trafficMax, traffic);
+        trafficAlive = generator!.TrafficAlive();
+        trafficMax = Math.Max(trafficMax, trafficAlive);
         sectorsMax = Math.Max(sectorsMax, generator.currentSectors.Count);
     }
 }

@@ -49,7 +49,6 @@ public static class RunLaunch
         {
             var bot = managers.AddComponent<HighwayAutodrive>();
             bot.gameManager = gm;
-            bot.lanes = StandInHighway.PlayerLanes;
         }
         if (launch.scene != "gameplay") return;
         if (!_applied)

@@ -67,6 +67,7 @@ public partial class Weather
         }
 
         SetSkyTints();
+        timeOfDayApplied?.Invoke(this);
     }
 
     private void StreetLights(int i, bool streetLights, bool nightLightsEmission)

@@ -47,6 +47,8 @@ public partial class Weather : Behaviour
     public float delayOfThunder;
     public bool flash, thunder;
     public Text? weatherText;
+    /// <summary>Called after every change of the time of day, for scene parts the weather does not know (facades).</summary>
+    public Action<Weather>? timeOfDayApplied;
 
     /// <summary>Steps the preset by <paramref name="i"/>, wrapping past either end, and shows its name.</summary>
     public void weatherSelector(int i)

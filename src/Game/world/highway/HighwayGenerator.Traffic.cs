@@ -11,6 +11,18 @@ public partial class HighwayGenerator
     /// <summary>Distance ahead of and behind the player (m) at which traffic appears.</summary>
     public const float SpawnDistance = 510f;
 
+    /// <summary>Traffic cars alive under this generator (a destroyed one still listed as a child until the frame ends is not counted).</summary>
+    public int TrafficAlive()
+    {
+        int n = 0;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            Transform child = transform.GetChild(i);
+            if (!child.gameObject.isDestroyed && child.GetComponent<HighwayAI>() is not null) n++;
+        }
+        return n;
+    }
+
     /// <summary>Each template enters the pick list as often as the whole part of its weight × 100.</summary>
     public void weightAICars()
     {

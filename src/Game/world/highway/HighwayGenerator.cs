@@ -1,4 +1,3 @@
-using System.Globalization;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Storage;
@@ -45,7 +44,6 @@ public partial class HighwayGenerator : Behaviour
     /// <summary>World x of each lane of the player's carriageway, fastest first; the other carriageway is the same negated.</summary>
     public float[] availableLanesX = Array.Empty<float>();
 
-    public const string RecordKeyPrefix = "lengthRecordForMap";
     public const float DragFinishZ = 750f;
 
     /// <summary>Builds the first chain of three, the origin sector at the world origin; once per run, before the player car exists.</summary>
@@ -69,7 +67,7 @@ public partial class HighwayGenerator : Behaviour
             Instantiate(dragraceFinishTemplate, new Vector3(0f, 0f, DragFinishZ), Quaternion.identity);
         if (gameMode == 1 && recordMarker is not null)
         {
-            float record = SaveStore.LoadFloat(RecordKeyPrefix + GameManager.selectedMap.ToString(CultureInfo.InvariantCulture));
+            float record = SaveStore.LoadFloat(StoreKeys.LengthRecord(GameManager.selectedMap));
             Instantiate(recordMarker, new Vector3(0f, 0f, record), Quaternion.identity);
         }
     }
