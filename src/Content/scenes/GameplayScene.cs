@@ -1,4 +1,5 @@
 using Redline.Content.Cars;
+using Redline.Content.Drift;
 using Redline.Content.Environment;
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
@@ -9,6 +10,7 @@ using Redline.Game.Environment;
 using Redline.Game.Flow;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
+using Redline.Game.World.Drift;
 using Redline.Game.World.Highway;
 
 namespace Redline.Content.Scenes;
@@ -59,6 +61,9 @@ internal static class GameplayScene
             yield return 0.1f + 0.2f * (map + 1) / MapCount;
         }
         gm.highwayGens = highways;
+        var driftRoads = new DriftRoadGenerator[MapCount];
+        for (int map = 0; map < MapCount; map++) driftRoads[map] = DriftMaps.Build(map, gm);
+        gm.driftRoadGens = driftRoads;
         new GameObject("SkidMarks").AddComponent<SkidMarks>();
 
         gm.racerCarList = CarRoster.RacerCars();
