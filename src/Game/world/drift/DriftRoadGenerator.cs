@@ -51,6 +51,8 @@ public partial class DriftRoadGenerator : Behaviour
     {
         initiated = false;
         currentSectors = new List<GameObject>();
+        // A road built again by the same generator starts with template 0 too, not with the last pick.
+        nextIndex = 0;
         weightIndexes();
         heightNoiseOffset = Random.Range(0f, 99999f);
         addForwardStep();
