@@ -52,7 +52,7 @@ public static class DriftMaps
                 .Concat(Both("Curve60", 0.3f, (35f, 60f)))
                 .Concat(Both("Curve90", 0.2f, (38f, 90f)))
                 .Concat(Both("SBend", 0.3f, (25f, 45f), (25f, -45f)))
-                .Concat(Both("Hairpin", 0.08f, (15f, 0f), (55f, 160f), (10f, 0f)))
+                .Concat(Both("Hairpin", 0.1f, (15f, 0f), (55f, 150f), (10f, 0f)))
                 .ToArray()),
     };
 
@@ -60,7 +60,7 @@ public static class DriftMaps
     public const int StartTemplate = 0;
 
     /// <summary>Builds map <paramref name="map"/>'s drift road into the current scene; its object starts inactive.</summary>
-    public static DriftRoadGenerator Build(int map, GameManager gm)
+    public static DriftRoadGenerator Build(int map, GameManager? gm)
     {
         DriftMapStyle s = StyleOf(map);
         // The loft keeps no vertex colours: the deck and the verges take theirs from the material.
@@ -78,10 +78,10 @@ public static class DriftMaps
         DriftRoadGenerator g = go.AddComponent<DriftRoadGenerator>();
         g.sectors = s.pieces.Select((p, i) => builder.Build(p, 7000 + 100 * map + i)).ToArray();
         g.stepLength = 5;
-        // Headings stay within a little over a right angle of the start: the road always runs on along +x
-        // (backwards: along −x), so it never crosses itself.
-        g.degreeLimits = new Vector2(-95f, 95f);
-        g.degreeLimitsBackwards = new Vector2(85f, 275f);
+        // At the joints the road heads less than 80° off +x (backwards: off −x), so even inside an S-bend it
+        // never turns back on itself far enough to cross; a hairpin fits only from a bend the other way.
+        g.degreeLimits = new Vector2(-80f, 80f);
+        g.degreeLimitsBackwards = new Vector2(100f, 260f);
         g.minSideWallCount = 2;
         g.maxSideWallCount = 6;
         g.sideWallProbabiltyForSector = s.sideWallProbability;
@@ -95,7 +95,7 @@ public static class DriftMaps
     /// <summary>The map's display name.</summary>
     public static string NameOf(int map) => StyleOf(map).name;
 
-    private static void Ground(Transform parent, DriftMapStyle s, GameManager gm)
+    private static void Ground(Transform parent, DriftMapStyle s, GameManager? gm)
     {
         var ground = new GameObject("Ground", parent);
         ground.transform.position = new Vector3(0f, -1.5f, 0f);

@@ -65,6 +65,8 @@ internal sealed class DriftSectorBuilder
     private void Loft(GameObject root, DriftRoadPiece piece, List<(Vector3 at, float heading)> line)
     {
         SplineFormer former = root.AddComponent<SplineFormer>();
+        // The generator lifts the nodes onto the height profile as soon as a copy exists.
+        former.buildOnWake = false;
         former.SegmentsNumber = Math.Max(2, (int)MathF.Ceiling(piece.length / DriftProps.SegmentLength));
         var road = new GameObject("Road", root.transform);
         road.AddComponent<MeshRenderer>().sharedMaterial = _m.deck;

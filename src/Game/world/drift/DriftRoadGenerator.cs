@@ -41,6 +41,9 @@ public partial class DriftRoadGenerator : Behaviour
     public float heightNoiseResolution;
     [HideInInspector] public float heightNoiseOffset;
 
+    // Formers of sectors added while driving, lofted one a frame so a step never stalls the frame.
+    private readonly Queue<SplineFormer> _pendingLofts = new();
+
     public const int MaxTriesPerStep = 60;
     public const int RearSectorsRemoved = 5;
     public const string FlaresName = "Flares";
@@ -253,6 +256,12 @@ public partial class DriftRoadGenerator : Behaviour
             node.transform.position = new Vector3(p.x, HeightAt(p.x), p.z);
         }
         former.InvalidateMesh();
+        // The road the car starts on is lofted at once; later sectors stand at least two ahead of the car.
+        if (initiated)
+        {
+            former.enabled = false;
+            _pendingLofts.Enqueue(former);
+        }
         if (Sector(sector) is not { } s) return;
         foreach (GameObject[] group in new[] { s.trees, s.lamps, s.randomObjects, s.boxSackInt, s.boxSackExt })
             foreach (GameObject g in group) Lift(g.transform);
@@ -271,6 +280,20 @@ public partial class DriftRoadGenerator : Behaviour
 
     /// <summary>The road's height at world x.</summary>
     public float HeightAt(float x) => Mathf.PerlinNoise((x + heightNoiseOffset) * heightNoiseFactor, 0f) * heightNoiseResolution;
+
+    protected override void Update()
+    {
+        while (_pendingLofts.Count > 0)
+        {
+            SplineFormer next = _pendingLofts.Dequeue();
+            if (!next.Exists()) continue;
+            next.enabled = true;
+            return;
+        }
+    }
+
+    /// <summary>Sectors added while driving whose road is not lofted yet.</summary>
+    public int pendingLofts => _pendingLofts.Count;
 
     protected override void FixedUpdate()
     {
