@@ -92,6 +92,11 @@ internal static class GameplayScene
         r["money"] = (double)SaveStore.LoadFloat(StoreKeys.Money);
         r["endReason"] = gm.endReason;
         if (gm.canvasManager.Exists()) r["score"] = (double)gm.canvasManager!.finalScore;
+        if (gm.driftRoadGens.FirstOrDefault(d => d.gameObject.activeSelf) is { } drift)
+        {
+            r["sectorsAlive"] = drift.currentSectors.Count;
+            r["sectorsMax"] = drift.sectorsMax;
+        }
         if (!gm.playerCar.Exists()) return;
         Vector3 p = gm.playerCar!.transform.position;
         r["player"] = new[] { p.x, p.y, p.z };

@@ -40,6 +40,8 @@ public partial class DriftRoadGenerator : Behaviour
     public float heightNoiseFactor;
     public float heightNoiseResolution;
     [HideInInspector] public float heightNoiseOffset;
+    /// <summary>The most sectors the road has held at once this run, for soak reports.</summary>
+    [HideInInspector] public int sectorsMax;
 
     // Formers of sectors added while driving, lofted one a frame so a step never stalls the frame.
     private readonly Queue<SplineFormer> _pendingLofts = new();
@@ -70,8 +72,10 @@ public partial class DriftRoadGenerator : Behaviour
         else Log.Write($"The drift road '{gameObject.name}' built only {currentSectors.Count} sectors; the car starts at the origin");
         addBackwardStep();
         initiated = true;
+        sectorsMax = currentSectors.Count;
         if (!predetermined) return;
         for (int i = 0; i < 3; i++) addForwardStep();
+        sectorsMax = currentSectors.Count;
         if (currentSectors.Count >= 3 && Sector(currentSectors[^3])?.finishLine is { } finish) finish.SetActive(true);
     }
 
@@ -301,11 +305,13 @@ public partial class DriftRoadGenerator : Behaviour
         if (currentPlayerSector == currentSectors[^2])
         {
             addForwardStep();
+            sectorsMax = Math.Max(sectorsMax, currentSectors.Count);
             deleteBackwards();
         }
         else if (currentPlayerSector == currentSectors[1])
         {
             addBackwardStep();
+            sectorsMax = Math.Max(sectorsMax, currentSectors.Count);
             deleteForward();
         }
     }
