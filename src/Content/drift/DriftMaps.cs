@@ -63,15 +63,13 @@ public static class DriftMaps
     public static DriftRoadGenerator Build(int map, GameManager? gm)
     {
         DriftMapStyle s = StyleOf(map);
-        // The loft keeps no vertex colours: the deck and the verges take theirs from the material.
-        var deck = new Material { name = "DriftRoad", color = s.asphalt };
-        var verge = new Material { name = "DriftVerge", color = s.verge };
+        var deck = new Material { name = "DriftRoad", mainTexture = DriftProps.Palette("drift paint " + map, s) };
         deck.SetFloat("_Glossiness", 0.15f);
         var props = new Material { name = "DriftProps", color = Color.white };
         var glow = new Material { name = "DriftBonus", color = Color.white };
         glow.EnableKeyword("_EMISSION");
         glow.SetColor("_EmissionColor", new Color(0.8f, 0.6f, 0.05f, 1f));
-        var builder = new DriftSectorBuilder(s, new DriftSectorBuilder.Materials(deck, verge, props, glow));
+        var builder = new DriftSectorBuilder(s, new DriftSectorBuilder.Materials(deck, props, glow));
 
         var go = new GameObject("DriftRoad" + map);
         go.SetActive(false);

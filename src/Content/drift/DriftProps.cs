@@ -1,4 +1,5 @@
 using Redline.Content.Meshes;
+using Redline.Content.Textures;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 
@@ -9,44 +10,87 @@ internal static class DriftProps
 {
     public const float SegmentLength = 4f;
 
+    /// <summary>The paints of the deck and verges: one flat column each of <see cref="Palette"/>.</summary>
+    public enum Paint { Asphalt, Line, Verge, Skirt }
+
+    private const int ColumnWidth = 8;
+
     /// <summary>
-    /// One straight piece of road along z (0 to <see cref="SegmentLength"/>): asphalt with edge lines, for the
-    /// lofted, colliding deck.
+    /// A texture of flat colour columns, one per <see cref="Paint"/>: the loft keeps no vertex colours, so the
+    /// lofted pieces sample each column at its centre instead.
     /// </summary>
-    public static Mesh Deck(float halfWidth, Color asphalt, Color line)
+    public static Texture2D Palette(string name, DriftMapStyle s)
     {
-        var b = new MeshBuilder();
+        Color[] columns = { s.asphalt, s.line, s.verge, s.skirt };
+        Texture2D t = TexturePainter.Paint(name, columns.Length * ColumnWidth, 4, (u, _) => columns[Math.Min((int)(u * columns.Length), columns.Length - 1)]);
+        t.mipmaps = false;
+        return t;
+    }
+
+    private static float U(Paint p) => ((int)p + 0.5f) / Enum.GetValues<Paint>().Length;
+
+    /// <summary>
+    /// One straight piece of road along z (0 to <see cref="SegmentLength"/>): asphalt with edge lines and a
+    /// dashed centre line, for the lofted, colliding deck.
+    /// </summary>
+    public static Mesh Deck(float halfWidth)
+    {
+        var m = new Strips();
         float l = SegmentLength, e = halfWidth - 0.35f;
-        Strip(b, -halfWidth, -e, 0f, 0f, l, asphalt);
-        Strip(b, -e, -e + 0.15f, 0f, 0f, l, line);
-        Strip(b, -e + 0.15f, e - 0.15f, 0f, 0f, l, asphalt);
-        Strip(b, e - 0.15f, e, 0f, 0f, l, line);
-        Strip(b, e, halfWidth, 0f, 0f, l, asphalt);
-        // Dashed centre line: one dash per piece.
-        Strip(b, -0.08f, 0.08f, 0.01f, 0f, l * 0.5f, line);
-        return Tangents(b.ToMesh("drift deck"));
+        m.Flat(-halfWidth, -e, 0f, 0f, l, Paint.Asphalt);
+        m.Flat(-e, -e + 0.15f, 0f, 0f, l, Paint.Line);
+        m.Flat(-e + 0.15f, e - 0.15f, 0f, 0f, l, Paint.Asphalt);
+        m.Flat(e - 0.15f, e, 0f, 0f, l, Paint.Line);
+        m.Flat(e, halfWidth, 0f, 0f, l, Paint.Asphalt);
+        m.Flat(-0.08f, 0.08f, 0.01f, 0f, l * 0.5f, Paint.Line);
+        return m.ToMesh("drift deck");
     }
 
     /// <summary>The verges beside the deck and a skirt falling to the ground, so a raised road reads as an embankment.</summary>
-    public static Mesh Verge(float halfWidth, float width, float skirtDepth, Color verge, Color skirt)
+    public static Mesh Verge(float halfWidth, float width, float skirtDepth)
     {
-        var b = new MeshBuilder();
-        float l = SegmentLength;
-        Strip(b, -halfWidth - width, -halfWidth, -0.06f, 0f, l, verge);
-        Strip(b, halfWidth, halfWidth + width, -0.06f, 0f, l, verge);
-        float o = halfWidth + width;
-        b.Quad(new Vector3(-o - skirtDepth, -skirtDepth, 0f), new Vector3(-o - skirtDepth, -skirtDepth, l), new Vector3(-o, -0.06f, l), new Vector3(-o, -0.06f, 0f), skirt);
-        b.Quad(new Vector3(o, -0.06f, 0f), new Vector3(o, -0.06f, l), new Vector3(o + skirtDepth, -skirtDepth, l), new Vector3(o + skirtDepth, -skirtDepth, 0f), skirt);
-        return Tangents(b.ToMesh("drift verge"));
+        var m = new Strips();
+        float l = SegmentLength, o = halfWidth + width;
+        m.Flat(-o, -halfWidth, -0.06f, 0f, l, Paint.Verge);
+        m.Flat(halfWidth, o, -0.06f, 0f, l, Paint.Verge);
+        m.Strip(new Vector3(-o - skirtDepth, -skirtDepth, 0f), new Vector3(-o, -0.06f, 0f), l, Paint.Skirt);
+        m.Strip(new Vector3(o, -0.06f, 0f), new Vector3(o + skirtDepth, -skirtDepth, 0f), l, Paint.Skirt);
+        return m.ToMesh("drift verge");
     }
 
-    private static void Strip(MeshBuilder b, float x0, float x1, float y, float z0, float z1, Color c)
-        => b.Quad(new Vector3(x0, y, z0), new Vector3(x0, y, z1), new Vector3(x1, y, z1), new Vector3(x1, y, z0), c);
-
-    private static Mesh Tangents(Mesh m)
+    // Cross-section strips running along z, each painted by one palette column.
+    private sealed class Strips
     {
-        m.tangents = Enumerable.Repeat(new Vector4(1f, 0f, 0f, 1f), m.vertices.Length).ToArray();
-        return m;
+        private readonly List<Vector3> _v = new(), _n = new();
+        private readonly List<Vector2> _uv = new();
+        private readonly List<int> _t = new();
+
+        public void Flat(float x0, float x1, float y, float z0, float z1, Paint p)
+            => Strip(new Vector3(x0, y, z0), new Vector3(x1, y, z0), z1 - z0, p);
+
+        /// <summary>From a to b across (left to right seen from above), <paramref name="length"/> along +z; faces up and out.</summary>
+        public void Strip(Vector3 a, Vector3 b, float length, Paint p)
+        {
+            Vector3 edge = (b - a).normalized;
+            var normal = new Vector3(-edge.y, edge.x, 0f);
+            int i = _v.Count;
+            float u = U(p);
+            _v.Add(a); _v.Add(a + new Vector3(0f, 0f, length)); _v.Add(b); _v.Add(b + new Vector3(0f, 0f, length));
+            for (int k = 0; k < 4; k++) _n.Add(normal);
+            _uv.Add(new Vector2(u, 0f)); _uv.Add(new Vector2(u, 1f)); _uv.Add(new Vector2(u, 0f)); _uv.Add(new Vector2(u, 1f));
+            _t.AddRange(new[] { i, i + 1, i + 2, i + 2, i + 1, i + 3 });
+        }
+
+        public Mesh ToMesh(string name)
+        {
+            var mesh = new Mesh { name = name };
+            mesh.SetVertices(_v);
+            mesh.SetNormals(_n);
+            mesh.SetUVs(0, _uv);
+            mesh.SetTriangles(_t, 0);
+            mesh.RecalculateTangents();
+            return mesh;
+        }
     }
 
     /// <summary>A pine: trunk and three stacked crowns narrowing upwards.</summary>

@@ -19,7 +19,7 @@ internal sealed class DriftSectorBuilder
     private readonly Materials _m;
     private readonly Meshes _mesh;
 
-    public sealed record Materials(Material deck, Material verge, Material props, Material glow);
+    public sealed record Materials(Material deck, Material props, Material glow);
 
     private sealed record Meshes(Mesh deck, Mesh verge, Mesh tree, Mesh treeSmall, Mesh rock, Mesh lamp, Mesh wall, Mesh box, Mesh bonus, Mesh finish);
 
@@ -30,8 +30,8 @@ internal sealed class DriftSectorBuilder
         Mesh tree = style.pines ? DriftProps.Pine(11f, style.leaves, style.trunk) : DriftProps.Broadleaf(9f, style.leaves, style.trunk);
         Mesh small = style.pines ? DriftProps.Pine(7f, DriftProps.Shade(style.leaves, 1.15f), style.trunk) : DriftProps.Broadleaf(6f, DriftProps.Shade(style.leaves, 1.2f), style.trunk);
         _mesh = new Meshes(
-            DriftProps.Deck(style.halfWidth, style.asphalt, style.line),
-            DriftProps.Verge(style.halfWidth, style.vergeWidth, style.heightNoiseResolution + 6f, style.verge, style.skirt),
+            DriftProps.Deck(style.halfWidth),
+            DriftProps.Verge(style.halfWidth, style.vergeWidth, style.heightNoiseResolution + 6f),
             tree, small, DriftProps.Rock(1.6f, style.stone), DriftProps.LampPost(new Color(0.35f, 0.36f, 0.38f, 1f)),
             DriftProps.WallPiece(NodeSpacing + 0.4f, 1f, style.wall), DriftProps.Box(new Color(0.8f, 0.55f, 0.25f, 1f), new Color(0.9f, 0.15f, 0.1f, 1f)),
             DriftProps.Bonus(new Color(1f, 0.85f, 0.1f, 1f)), DriftProps.FinishGantry(style.halfWidth));
@@ -76,7 +76,7 @@ internal sealed class DriftSectorBuilder
         deck.MeshCollider = road.AddComponent<MeshCollider>();
         deck.Weld = false;
         var verge = new GameObject("Verge", root.transform);
-        verge.AddComponent<MeshRenderer>().sharedMaterial = _m.verge;
+        verge.AddComponent<MeshRenderer>().sharedMaterial = _m.deck;
         former.LoftingGroups!.Add(new SplineFormer.LoftingGroup { SegmentMesh = _mesh.verge, MeshFilter = verge.AddComponent<MeshFilter>(), Weld = false });
         foreach ((Vector3 at, _) in line) former.AddNodeImmediately(null).transform.localPosition = at;
     }
