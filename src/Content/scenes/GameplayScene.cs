@@ -1,4 +1,5 @@
 using Redline.Content.Cars;
+using Redline.Content.Drift;
 using Redline.Content.Environment;
 using Redline.Content.Highway;
 using Redline.Content.Music;
@@ -13,6 +14,7 @@ using Redline.Game.Environment;
 using Redline.Game.Flow;
 using Redline.Game.Platform.Cameras;
 using Redline.Game.Platform.Vehicles;
+using Redline.Game.World.Drift;
 
 namespace Redline.Content.Scenes;
 
@@ -55,6 +57,9 @@ internal static class GameplayScene
         HighwayMap[] maps = GameplayHighways.Build(weather);
         yield return 0.3f;
         gm.highwayGens = GameplayHighways.Generators(maps);
+        var driftRoads = new DriftRoadGenerator[DriftMaps.Count];
+        for (int map = 0; map < driftRoads.Length; map++) driftRoads[map] = DriftMaps.Build(map, gm);
+        gm.driftRoadGens = driftRoads;
         new GameObject("SkidMarks").AddComponent<SkidMarks>();
 
         gm.racerCarList = CarRoster.RacerCars();
@@ -96,6 +101,11 @@ internal static class GameplayScene
             r["sectorsMax"] = watch.sectorsMax;
             r["trafficAlive"] = watch.trafficAlive;
             r["trafficMax"] = watch.trafficMax;
+        }
+        else if (gm.driftRoadGens.FirstOrDefault(d => d.gameObject.activeSelf) is { } drift)
+        {
+            r["sectorsAlive"] = drift.currentSectors.Count;
+            r["sectorsMax"] = drift.sectorsMax;
         }
         if (!gm.playerCar.Exists()) return;
         Vector3 p = gm.playerCar!.transform.position;

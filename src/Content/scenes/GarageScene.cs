@@ -130,6 +130,7 @@ internal static class GarageScene
         choices.gameManager = gm;
         choices.weather = weather;
         choices.mapCount = GameplayScene.MapCount;
+        choices.offeredModes = RunLaunch.PlayableModes;
 
         var size = new Vector2(440f, 74f);
         float y = 300f;

@@ -15,7 +15,7 @@ namespace Redline.Content.Scenes;
 public static class RunLaunch
 {
     /// <summary>The modes this build can play.</summary>
-    public static readonly int[] PlayableModes = { 0, 1, 2 };
+    public static readonly int[] PlayableModes = { 0, 1, 2, 3, 4, 5, 7 };
 
     private static bool _applied;
     private static bool _launchRun;
@@ -26,7 +26,7 @@ public static class RunLaunch
     {
         if (launch.scene != "gameplay") return null;
         if (o.mode is int mode && Array.IndexOf(PlayableModes, mode) < 0)
-            return $"--mode {mode} cannot be played yet; choose 0 (free drive), 1 (traffic run) or 2 (drag race)";
+            return $"--mode {mode} cannot be played yet; choose 0 (free drive), 1 (traffic run), 2 (drag race), 3 (drift run), 4 (apex attack), 5 (time attack) or 7 (tandem run)";
         if (o.map is int map && map >= GameplayScene.MapCount)
             return $"--map needs a whole number from 0 to {GameplayScene.MapCount - 1}, not '{map}'";
         if (o.car is int id)
@@ -45,13 +45,7 @@ public static class RunLaunch
     {
         LaunchOptions launch = RunningWorld.services.Get<LaunchOptions>();
         GameOptions o = GameOptions.current;
-        if (o.autodrive)
-        {
-            var bot = managers.AddComponent<HighwayAutodrive>();
-            bot.gameManager = gm;
-        }
-        if (launch.scene != "gameplay") return;
-        if (!_applied)
+        if (launch.scene == "gameplay" && !_applied)
         {
             _applied = true;
             _launchRun = true;
@@ -60,6 +54,15 @@ public static class RunLaunch
             if (o.setup is int setup) GameManager.selectedSetup = setup;
             if (o.weather is int weather) Weather.selectedWeather = weather;
         }
+        // The drift roads wind: their bot follows the road's nodes instead of the highway's lanes.
+        if (o.autodrive && GameManager.gameMode is 3 or 4 or 5 or 7)
+            managers.AddComponent<DriftAutodrive>().gameManager = gm;
+        else if (o.autodrive)
+        {
+            var bot = managers.AddComponent<HighwayAutodrive>();
+            bot.gameManager = gm;
+        }
+        if (launch.scene != "gameplay") return;
         if (!_launchRun) return;
         if (o.car is int id) gm.carIDOverride = id;
         gm.seedOverride = launch.seed;

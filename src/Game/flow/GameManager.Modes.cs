@@ -33,6 +33,7 @@ public partial class GameManager
             case 0: StartFreeDrive(); break;
             case 1: StartTrafficRun(); break;
             case 2: StartDragRace(); break;
+            case 3 or 4 or 5 or 7: StartDriftMode(i); break;
             default: Log.Write($"Mode {i} has no world in this build; nothing was set up"); break;
         }
     }

@@ -45,6 +45,11 @@ public sealed partial class SplineFormer : Behaviour
     /// <summary>Transform of the node that <see cref="AddNodeImmediately"/> created last.</summary>
     public Transform? newestNode;
     [SerializeField] private bool _flipNext;
+    /// <summary>
+    /// Clear for a former whose creator moves its nodes right after making it (a generated road piece): the
+    /// build on waking would be thrown away, so the first build waits for the first Update.
+    /// </summary>
+    public bool buildOnWake = true;
 
     // Meshes this former made itself: only these may be emptied by Clear (a copy of a built road must not
     // wipe the original's mesh that it still points at).
@@ -71,7 +76,7 @@ public sealed partial class SplineFormer : Behaviour
         _needRebuildMesh = true;
         Clear();
         Fix();
-        TryToRebuildMesh();
+        if (buildOnWake) TryToRebuildMesh();
     }
 
     protected override void OnEnable()

@@ -1,0 +1,71 @@
+using Redline.Game.Car;
+using Redline.Game.Flow;
+using Redline.Game.World.Drift;
+
+namespace Redline.Content.Tests.Flow;
+
+public sealed class DriftRunTests
+{
+    private static FlowHost Run(int mode, int map = 0, int seed = 1)
+    {
+        var f = new FlowHost("--scene", "gameplay", "--mode", mode.ToString(), "--map", map.ToString(), "--seed", seed.ToString());
+        f.Load("gameplay");
+        f.host.Step();
+        return f;
+    }
+
+    private static string Layout(DriftRoadGenerator g)
+        => string.Join(";", g.currentSectors.Select(s => $"{s.name}@{s.transform.position.x:0.00},{s.transform.position.z:0.00}"));
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(4, 1)]
+    [InlineData(5, 0)]
+    public void EachEndlessDriftModeBuildsTheMapsRoadAndStartsTheCarOnIt(int mode, int map)
+    {
+        using FlowHost f = Run(mode, map);
+        GameManager gm = FlowHost.Manager;
+        DriftRoadGenerator road = gm.driftRoadGens[map];
+        Assert.True(road.gameObject.activeSelf);
+        Assert.False(gm.driftRoadGens[1 - map].gameObject.activeSelf);
+        Assert.All(gm.highwayGens, h => Assert.False(h.gameObject.activeSelf));
+        Assert.False(road.predetermined);
+        Assert.Equal(10, road.currentSectors.Count);
+        Assert.Same(road, gm.playerCar!.GetComponent<CarManager>()!.driftRoadGen);
+        Assert.Equal(road.spawnPosition.x, gm.playerCar.transform.position.x, 1);
+        Assert.Equal(GameManager.DriftHeadlightRange, gm.playerCar.GetComponent<Game.Platform.Vehicles.VehicleController>()!.headLightRange);
+        // The boxes of the mode: outside the bends in the apex attack, inside in the time attack.
+        DriftRoadSector s = road.currentSectors[^1].GetComponent<DriftRoadSector>()!;
+        Assert.Equal(mode == 4, s.boxSackExt.All(b => b.activeSelf));
+        Assert.Equal(mode == 5, s.boxSackInt.All(b => b.activeSelf));
+        if (mode == 5)
+        {
+            Assert.True(gm.timerInverted);
+            Assert.True(gm.playerHandbrake);
+        }
+    }
+
+    [Fact]
+    public void TheTandemRunsSecondPassDrivesTheSameFixedCourse()
+    {
+        using FlowHost f = Run(7, 1, seed: 77);
+        GameManager gm = FlowHost.Manager;
+        DriftRoadGenerator road = gm.driftRoadGens[1];
+        Assert.Equal(1, GameManager.tandemCounter);
+        Assert.True(road.predetermined);
+        Assert.Equal(25, road.currentSectors.Count);
+        Assert.True(road.currentSectors[^3].GetComponent<DriftRoadSector>()!.finishLine!.activeSelf);
+        string first = Layout(road);
+
+        // What the first pass's finish does: the ghost flag on, the run ended, the scene restarted on the same seed.
+        GameManager.replayWithGhost = true;
+        gm.startEndRoutine();
+        gm.restart();
+        Assert.True(f.host.RunUntil(() => FlowHost.Manager is { } m && m != gm && m.driftRoadGens.Length > 1 && m.driftRoadGens[1].initiated, 900));
+        GameManager second = FlowHost.Manager;
+        Assert.NotSame(gm, second);
+        Assert.Equal(2, GameManager.tandemCounter);
+        Assert.Equal(first, Layout(second.driftRoadGens[1]));
+        Assert.False(GameManager.replayWithGhost);
+    }
+}
