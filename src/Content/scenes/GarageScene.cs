@@ -5,6 +5,7 @@ using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 using Redline.Engine.UI;
+using Redline.Game.Custom;
 using Redline.Game.Environment;
 using Redline.Game.Flow;
 using Redline.Game.Hud;
@@ -100,6 +101,7 @@ internal static class GarageScene
         hud.garageShopCanvas = shop;
         controls.mainMenu = mainMenu;
         controls.shop = shop;
+        PaintScreen.Build(root, gm, managers, mainMenu, mainMenu.transform.Find("Paint")?.gameObject.GetComponent<Button>());
         mainMenu.SetActive(false);
         shop.SetActive(false);
 
@@ -136,6 +138,7 @@ internal static class GarageScene
         Button setup = MenuKit.Button(m, "Setup", "", left, new Vector2(300f, y -= 90f), size, () => choices.stepSetup(1), out Text setupText);
         Button sky = MenuKit.Button(m, "Weather", "", left, new Vector2(300f, y -= 90f), size, () => weather.weatherSelector(1), out Text weatherText);
         MenuKit.Button(m, "Garage", "GARAGE", left, new Vector2(300f, y -= 100f), size, controls.openShop);
+        MenuKit.Button(m, "Paint", "PAINT", left, new Vector2(300f, y -= 90f), size, () => managers.GetComponent<PaintControls>()?.open());
         MenuKit.Button(m, "Quit", "QUIT", left, new Vector2(300f, y -= 90f), size, Application.Quit);
         choices.modeButton = mode;
         choices.mapButton = map;
