@@ -57,12 +57,13 @@ internal static class PaintScreen
         BuildUnderglowPage(ledPage.transform, led, controls, swatches);
         design.objects = new GameObject?[] { paintPage, ledPage };
 
-        var half = new Vector2(290f, 74f);
-        Button save = MenuKit.Button(s, "Save", "SAVE", Left, new Vector2(ColumnX - 155f, -320f), half, design.saveDesign, 34f);
-        MenuKit.Button(s, "Reset", "RESET", Left, new Vector2(ColumnX + 155f, -320f), half, design.resetDesign, 34f);
-        MenuKit.Button(s, "Back", "BACK", Left, new Vector2(ColumnX, -415f), new Vector2(600f, 74f), controls.close, 34f);
+        // One column, every widget on its centre line: left and right always belong to the selected row or slider.
+        var wide = new Vector2(500f, 62f);
+        Button save = MenuKit.Button(s, "Save", "SAVE", Left, new Vector2(ColumnX, -285f), wide, design.saveDesign, 32f);
+        MenuKit.Button(s, "Reset", "RESET", Left, new Vector2(ColumnX, -360f), wide, design.resetDesign, 32f);
+        MenuKit.Button(s, "Back", "BACK", Left, new Vector2(ColumnX, -435f), wide, controls.close, 32f);
         save.onClick.AddListener(() => controls.saved());
-        controls.savedNote = MenuKit.Label(s, "Design saved", Left, new Vector2(ColumnX, -248f), new Vector2(600f, 40f), 26f, color: MenuKit.AccentColor);
+        controls.savedNote = MenuKit.Label(s, "Design saved", Left, new Vector2(ColumnX, -238f), new Vector2(600f, 36f), 24f, color: MenuKit.AccentColor);
 
         MenuKit.Hint(s, "Up/Down: choose      Left/Right: change      LB/RB or Q/E: page      Enter or A: press      Esc or B: back (unsaved changes are dropped)");
         screen.SetActive(false);
@@ -123,7 +124,7 @@ internal static class PaintScreen
         toggle.colors = RowColors();
         toggle.SetIsOnWithoutNotify(false);
         MenuKit.Panel(box.transform, "Box", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(40f, 40f), new Color(0f, 0f, 0f, 0.7f)).raycastTarget = false;
-        Image check = MenuKit.Panel(box.transform, "Check", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(26f, 26f), MenuKit.AccentColor);
+        Image check = MenuKit.Panel(box.transform, "Check", new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(26f, 26f), Color.white);
         check.raycastTarget = false;
         toggle.graphic = check;
         MenuKit.Label(box.transform, "UNDERGLOW ON", new Vector2(0.5f, 0.5f), new Vector2(25f, 0f), new Vector2(330f, 60f), 30f, bold: true);
