@@ -6,6 +6,7 @@ using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 using Redline.Engine.UI;
+using Redline.Game.Custom;
 using Redline.Game.Environment;
 using Redline.Game.Flow;
 using Redline.Game.Hud;
@@ -103,6 +104,7 @@ internal static class GarageScene
         hud.garageShopCanvas = shop;
         controls.mainMenu = mainMenu;
         controls.shop = shop;
+        PaintScreen.Build(root, gm, managers, mainMenu, mainMenu.transform.Find("Paint")?.gameObject.GetComponent<Button>());
         mainMenu.SetActive(false);
         shop.SetActive(false);
 
@@ -141,6 +143,7 @@ internal static class GarageScene
         Button sky = MenuKit.Button(m, "Weather", "", left, new Vector2(300f, y -= 90f), size, () => weather.weatherSelector(1), out Text weatherText);
         MenuKit.Button(m, "Garage", "GARAGE", left, new Vector2(300f, y -= 100f), size, controls.openShop);
         MenuKit.Button(m, "Settings", "SETTINGS", left, new Vector2(300f, y -= 90f), size, options.openScreen);
+        MenuKit.Button(m, "Paint", "PAINT", left, new Vector2(300f, y -= 90f), size, () => managers.GetComponent<PaintControls>()?.open());
         MenuKit.Button(m, "Quit", "QUIT", left, new Vector2(300f, y -= 90f), size, Application.Quit);
         choices.modeButton = mode;
         choices.mapButton = map;

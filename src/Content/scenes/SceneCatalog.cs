@@ -23,6 +23,7 @@ public static class SceneCatalog
         ("testtrack", TestTrackScene.Build),
         ("weather", WeatherScene.Build),
         ("highway", HighwayScene.Build),
+        ("paint", PaintScene.Build),
     };
 
     public static void RegisterAll(GameHost host)

@@ -47,7 +47,8 @@ public partial class CarManager
             if (sel < smoothness.Length) m.SetFloat("_Glossiness", smoothness[sel]);
         });
 
-        if (sel == 0 && PrefsStore.HasKey(DesignKey("Design1Coloration")))
+        if (sel == 0 && PrefsStore.HasKey(DesignKey("Design1Coloration")) && StoredInRange("paint", "Design1Coloration", "Design1Saturation",
+                "Design1Brightness", "Design1Metalness", "Design1Smothness"))
         {
             Color c = Color.HSVToRGB(PrefsStore.GetFloat(DesignKey("Design1Coloration")),
                 PrefsStore.GetFloat(DesignKey("Design1Saturation")), PrefsStore.GetFloat(DesignKey("Design1Brightness")));
@@ -62,12 +63,25 @@ public partial class CarManager
             });
         }
 
-        if (PrefsStore.GetInt(DesignKey("HasLED")) == 1)
+        if (PrefsStore.GetInt(DesignKey("HasLED")) == 1 && StoredInRange("underglow", "LED1Coloration", "LED1Brightness"))
         {
             Color led = Color.HSVToRGB(PrefsStore.GetFloat(DesignKey("LED1Coloration")), 1f, PrefsStore.GetFloat(DesignKey("LED1Brightness")));
             led.a = 1f;
             SetLed(led, led);
         }
+    }
+
+    /// <summary>Stored looks are 0..1 each; anything else (an edited or damaged file) is skipped with a log line.</summary>
+    private bool StoredInRange(string what, params string[] parts)
+    {
+        foreach (string part in parts)
+        {
+            float v = PrefsStore.GetFloat(DesignKey(part));
+            if (v is >= 0f and <= 1f) continue;
+            Log.Write($"The stored {what} of car {carID} has {part} {v}, outside 0 to 1: it is not applied");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>Random body colours, each body renderer its own, and an underglow five times in ten.</summary>

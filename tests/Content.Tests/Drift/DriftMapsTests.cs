@@ -18,7 +18,7 @@ public class DriftMapsTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void EveryTemplateKeepsTheContractTheGeneratorAndTheCarRelyOn(int map)
+    public void Every_template_keeps_the_contract_the_generator_and_the_car_rely_on(int map)
     {
         using GameHost host = Host();
         DriftRoadGenerator g = DriftMaps.Build(map, null);
@@ -62,7 +62,7 @@ public class DriftMapsTests
     [Theory]
     [InlineData(0, 17)]
     [InlineData(1, 23)]
-    public void ALongDriveKeepsTheRoadBoundedAndNeverFoldsBack(int map, int seed)
+    public void A_long_drive_keeps_the_road_bounded_and_never_folds_back(int map, int seed)
     {
         using GameHost host = Host();
         DriftRoadGenerator g = DriftMaps.Build(map, null);

@@ -21,7 +21,7 @@ public sealed class DriftRunTests
     [InlineData(3, 0)]
     [InlineData(4, 1)]
     [InlineData(5, 0)]
-    public void EachEndlessDriftModeBuildsTheMapsRoadAndStartsTheCarOnIt(int mode, int map)
+    public void Each_endless_drift_mode_builds_the_maps_road_and_starts_the_car_on_it(int mode, int map)
     {
         using FlowHost f = Run(mode, map);
         GameManager gm = FlowHost.Manager;
@@ -46,7 +46,7 @@ public sealed class DriftRunTests
     }
 
     [Fact]
-    public void TheTandemRunsSecondPassDrivesTheSameFixedCourse()
+    public void The_tandem_runs_second_pass_drives_the_same_fixed_course()
     {
         using FlowHost f = Run(7, 1, seed: 77);
         GameManager gm = FlowHost.Manager;

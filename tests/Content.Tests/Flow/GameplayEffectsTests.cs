@@ -6,7 +6,7 @@ namespace Redline.Content.Tests.Flow;
 public sealed class GameplayEffectsTests
 {
     [Fact]
-    public void TheGameplayCameraCarriesTheBloomAndMobileGlitchWithLightningOnTheGlitch()
+    public void The_gameplay_camera_carries_the_bloom_and_mobile_glitch_with_lightning_on_the_glitch()
     {
         using var f = new FlowHost("--scene", "gameplay", "--mode", "1", "--map", "0", "--weather", "5");
         f.Load("gameplay");

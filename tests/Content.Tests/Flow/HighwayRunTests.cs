@@ -25,7 +25,7 @@ public sealed class HighwayRunTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void ATrafficRunDrivesOnTheMapsHighwayAndTheChainRecyclesUnderTheCar(int map)
+    public void A_traffic_run_drives_on_the_maps_highway_and_the_chain_recycles_under_the_car(int map)
     {
         using FlowHost f = Run(1, map, "--autodrive");
         GameManager gm = FlowHost.Manager;
@@ -54,7 +54,7 @@ public sealed class HighwayRunTests
     [Theory]
     [InlineData(2, true)]
     [InlineData(9, false)]
-    public void TheHighwayFollowsTheWeathersTimeOfDay(int weather, bool litNight)
+    public void The_highway_follows_the_weathers_time_of_day(int weather, bool litNight)
     {
         using FlowHost f = Run(1, 0, "--weather", weather.ToString());
         Weather w = FlowHost.Manager.weather!;
@@ -70,7 +70,7 @@ public sealed class HighwayRunTests
     }
 
     [Fact]
-    public void ACrashIntoTrafficEndsTheRunAndPaysTheDistanceMoneyOnce()
+    public void A_crash_into_traffic_ends_the_run_and_pays_the_distance_money_once()
     {
         using FlowHost f = Run(1, 0);
         GameManager gm = FlowHost.Manager;
@@ -96,7 +96,7 @@ public sealed class HighwayRunTests
     }
 
     [Fact]
-    public void ACarFallenOffTheWorldEndsTheTrafficRun()
+    public void A_car_fallen_off_the_world_ends_the_traffic_run()
     {
         using FlowHost f = Run(1, 1);
         GameManager gm = FlowHost.Manager;
@@ -110,7 +110,7 @@ public sealed class HighwayRunTests
     }
 
     [Fact]
-    public void TheDragRaceEndsAtTheFinishWithThePrize()
+    public void The_drag_race_ends_at_the_finish_with_the_prize()
     {
         using FlowHost f = Run(2, 1, "--autodrive");
         GameManager gm = FlowHost.Manager;

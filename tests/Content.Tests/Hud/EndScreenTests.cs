@@ -25,7 +25,7 @@ public sealed class EndScreenTests
     // A traffic run's distance against the stored record: beaten, not beaten.
     [InlineData(1000f, "1234m", "NEW RECORD!", true)]
     [InlineData(1500f, "1234m", "RECORD: 1500m", false)]
-    public void TheTrafficRunShowsTheDistanceAndTheRecordLine(float stored, string score, string record, bool isNew)
+    public void The_traffic_run_shows_the_distance_and_the_record_line(float stored, string score, string record, bool isNew)
     {
         using FlowHost f = Run(1);
         CanvasManager hud = FlowHost.Manager.canvasManager!;
@@ -60,7 +60,7 @@ public sealed class EndScreenTests
     [InlineData(4, 0, 12, "Hits: ", "12", "NEW RECORD!")]
     [InlineData(5, 0, 0, "Hits: ", "0", "RECORD: 0")]
     [InlineData(6, 0, 0, "Drift: ", "0", "RECORD: 0")]
-    public void TheDriftModesShowTheirScoreCaptionAndRecord(int mode, int points, int boxes, string caption, string score, string record)
+    public void The_drift_modes_show_their_score_caption_and_record(int mode, int points, int boxes, string caption, string score, string record)
     {
         using FlowHost f = Run(1);
         CanvasManager hud = FlowHost.Manager.canvasManager!;
@@ -84,7 +84,7 @@ public sealed class EndScreenTests
     }
 
     [Fact]
-    public void TheTandemRunsEndScreenIsEmptyAndItsRewardHidden()
+    public void The_tandem_runs_end_screen_is_empty_and_its_reward_hidden()
     {
         using FlowHost f = Run(1);
         CanvasManager hud = FlowHost.Manager.canvasManager!;
@@ -102,7 +102,7 @@ public sealed class EndScreenTests
     [InlineData(10f, 11f, "You Win!", "+500")]
     [InlineData(11f, 10f, "You Lose...", "+100")]
     [InlineData(10f, 10f, "Same Times Lol", "+500")]
-    public void TheDragRaceShowsBothTimesAndTheVerdictInRealTime(float mine, float theirs, string verdict, string prize)
+    public void The_drag_race_shows_both_times_and_the_verdict_in_real_time(float mine, float theirs, string verdict, string prize)
     {
         using FlowHost f = Run(2);
         GameManager gm = FlowHost.Manager;
@@ -121,7 +121,7 @@ public sealed class EndScreenTests
     }
 
     [Fact]
-    public void TheFreeDriveEndsWithoutScoresOrReward()
+    public void The_free_drive_ends_without_scores_or_reward()
     {
         using FlowHost f = Run(0);
         FlowHost.Manager.actuallyStartEndRoutine();
@@ -135,7 +135,7 @@ public sealed class EndScreenTests
     }
 
     [Fact]
-    public void TheBadgeIsNotShownOnceTheEndScreenIsUp()
+    public void The_badge_is_not_shown_once_the_end_screen_is_up()
     {
         using FlowHost f = Run(1);
         CanvasManager hud = FlowHost.Manager.canvasManager!;

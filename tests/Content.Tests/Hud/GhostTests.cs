@@ -14,7 +14,7 @@ public sealed class GhostTests
         => string.Join(";", gm.highwayGens[GameManager.selectedMap].currentSectors.Select(s => $"{s.name}@{s.transform.position.z:0}"));
 
     [Fact]
-    public void WithTheGhostFlagATrafficRunRebuildsTheSameHighwayBesideTheGhostOfTheLastRun()
+    public void With_the_ghost_flag_a_traffic_run_rebuilds_the_same_highway_beside_the_ghost_of_the_last_run()
     {
         using var f = new FlowHost("--scene", "gameplay", "--mode", "1", "--map", "0");
         f.Load("gameplay");
@@ -58,7 +58,7 @@ public sealed class GhostTests
     }
 
     [Fact]
-    public void WithoutARecordedRunTheGhostFlagStartsTheRunAlone()
+    public void Without_a_recorded_run_the_ghost_flag_starts_the_run_alone()
     {
         using var f = new FlowHost("--scene", "gameplay", "--mode", "1", "--map", "0");
         GameManager.replayWithGhost = true;

@@ -24,7 +24,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void PauseShowsTheCarFromThePhotoPoseMutedAndResumeGivesTheCameraBack()
+    public void Pause_shows_the_car_from_the_photo_pose_muted_and_resume_gives_the_camera_back()
     {
         using FlowHost f = Run(1);
         GameManager gm = FlowHost.Manager;
@@ -57,7 +57,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void TheEndScreensReplayPlaysTheRunThroughTheCarsCamera()
+    public void The_end_screens_replay_plays_the_run_through_the_cars_camera()
     {
         using FlowHost f = Run(1);
         GameManager gm = FlowHost.Manager;
@@ -90,7 +90,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void TheGaugesShowSpeedGearAndEngineSpeed()
+    public void The_gauges_show_speed_gear_and_engine_speed()
     {
         using FlowHost f = Run(1);
         GameManager gm = FlowHost.Manager;
@@ -107,7 +107,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void AnOnScreenPedalHeldByThePointerFeedsTheThrottle()
+    public void An_on_screen_pedal_held_by_the_pointer_feeds_the_throttle()
     {
         var input = new ScriptedInput();
         using FlowHost f = Run(1, input);
@@ -123,7 +123,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void TheDragRaceIsDrivenWithTheGearButtonsAloneAfterGo()
+    public void The_drag_race_is_driven_with_the_gear_buttons_alone_after_go()
     {
         using FlowHost f = Run(2);
         TouchControls touch = FlowHost.Manager.canvasManager!.touchControls!;

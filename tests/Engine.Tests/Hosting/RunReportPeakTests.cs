@@ -23,7 +23,7 @@ public class RunReportPeakTests
     }
 
     [Fact]
-    public void TheReportKeepsTheHeapsPeakAfterTheCollectorHasFreedIt()
+    public void The_report_keeps_the_heaps_peak_after_the_collector_has_freed_it()
     {
         using var host = new GameHost(new GameHostOptions { logToConsole = false, fixedFrameTime = 1f / 60f });
         new GameObject("Burst").AddComponent<Burst>();

@@ -12,7 +12,7 @@ namespace Redline.Game.Tests.Drift;
 public class DriftRoadGeneratorTests
 {
     [Fact]
-    public void ANewRoadStartsWithTemplateZeroAtTheOriginAndFiveSectorsEachWay()
+    public void A_new_road_starts_with_template_zero_at_the_origin_and_five_sectors_each_way()
     {
         using var host = DriftKit.Host();
         DriftRoadGenerator g = DriftKit.Generator();
@@ -34,7 +34,7 @@ public class DriftRoadGeneratorTests
     }
 
     [Fact]
-    public void OneSeedBuildsOneRoadAndOneSpawn()
+    public void One_seed_builds_one_road_and_one_spawn()
     {
         string Build(int seed, out Vector3 spawn)
         {
@@ -55,7 +55,7 @@ public class DriftRoadGeneratorTests
     [InlineData(0f, 0)]
     [InlineData(0.25f, 25)]
     [InlineData(0.125f, 13)]
-    public void ATemplateStandsInThePickListRarityTimesAHundredRoundedUp(float rarity, int entries)
+    public void A_template_stands_in_the_pick_list_rarity_times_a_hundred_rounded_up(float rarity, int entries)
     {
         using var host = DriftKit.Host();
         DriftRoadGenerator g = DriftKit.Generator(DriftKit.Sector("A", 0f, rarity), DriftKit.Sector("B", 0f, 0.02f));
@@ -65,7 +65,7 @@ public class DriftRoadGeneratorTests
     }
 
     [Fact]
-    public void ARejectedTemplateKeepsHalfItsEntriesRoundedDownAndOthersKeepAll()
+    public void A_rejected_template_keeps_half_its_entries_rounded_down_and_others_keep_all()
     {
         using var host = DriftKit.Host();
         DriftRoadGenerator g = DriftKit.Generator(DriftKit.Sector("A", 0f, 0.25f), DriftKit.Sector("B", 0f, 0.03f));
@@ -78,7 +78,7 @@ public class DriftRoadGeneratorTests
     }
 
     [Fact]
-    public void ATemplateOfRarityZeroIsNeverDrawnBeyondTheStart()
+    public void A_template_of_rarity_zero_is_never_drawn_beyond_the_start()
     {
         using var host = DriftKit.Host();
         DriftRoadGenerator g = DriftKit.Generator(DriftKit.Sector("Start", 0f, 0f), DriftKit.Sector("Straight", 0f, 0.5f), DriftKit.Sector("Never", 0f, 0f));
@@ -93,7 +93,7 @@ public class DriftRoadGeneratorTests
     }
 
     [Fact]
-    public void AHeadingExactlyOnTheWindowLimitIsRejected()
+    public void A_heading_exactly_on_the_window_limit_is_rejected()
     {
         using var host = DriftKit.Host();
         // The 30° bend would end on the limit; the rare straight is the only sector that fits.
@@ -110,7 +110,7 @@ public class DriftRoadGeneratorTests
     }
 
     [Fact]
-    public void TheFixedCourseHasItsFinishThirdFromTheFrontAndNeverChanges()
+    public void The_fixed_course_has_its_finish_third_from_the_front_and_never_changes()
     {
         using var host = DriftKit.Host();
         DriftRoadGenerator g = DriftKit.Generator();
@@ -132,7 +132,7 @@ public class DriftRoadGeneratorTests
     }
 
     [Fact]
-    public void DrivingForwardAddsAStepAndLeavesThePlayerOnTheFourthSector()
+    public void Driving_forward_adds_a_step_and_leaves_the_player_on_the_fourth_sector()
     {
         using var host = DriftKit.Host();
         DriftRoadGenerator g = DriftKit.Generator();
@@ -148,7 +148,7 @@ public class DriftRoadGeneratorTests
     }
 
     [Fact]
-    public void DrivingBackAddsBehindAndRemovesAsManyInFront()
+    public void Driving_back_adds_behind_and_removes_as_many_in_front()
     {
         using var host = DriftKit.Host();
         DriftRoadGenerator g = DriftKit.Generator();
@@ -171,7 +171,7 @@ public class DriftRoadGeneratorTests
     [InlineData(8, 5)]
     [InlineData(4, 3)]
     [InlineData(1, 0)]
-    public void TheRearRemovalAlwaysLeavesOneSectorBehindThePlayer(int playerAt, int removed)
+    public void The_rear_removal_always_leaves_one_sector_behind_the_player(int playerAt, int removed)
     {
         using var host = DriftKit.Host();
         DriftRoadGenerator g = DriftKit.Generator();
@@ -186,7 +186,7 @@ public class DriftRoadGeneratorTests
     }
 
     [Fact]
-    public void AShortForwardStepNeverCutsTheRoadFromUnderThePlayer()
+    public void A_short_forward_step_never_cuts_the_road_from_under_the_player()
     {
         using var host = DriftKit.Host();
         DriftRoadGenerator g = DriftKit.Generator();
@@ -205,7 +205,7 @@ public class DriftRoadGeneratorTests
     }
 
     [Fact]
-    public void LampsFollowTheNightLightsAndBoxesTheMode()
+    public void Lamps_follow_the_night_lights_and_boxes_the_mode()
     {
         using var host = DriftKit.Host();
         var gmObject = new GameObject("GameManager");

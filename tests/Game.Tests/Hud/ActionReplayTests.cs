@@ -46,7 +46,7 @@ public sealed class ActionReplayTests : IDisposable
     [InlineData(0.5f, 0f, new[] { 0, 1, 1, 2, 2 })]
     // Backwards it stays on the first record once it gets there.
     [InlineData(-1f, 3f, new[] { 2, 1, 0, 0, 0 })]
-    public void ReplayAdvancesBySpeedRecordsAStep(float speed, float from, int[] expected)
+    public void Replay_advances_by_speed_records_a_step(float speed, float from, int[] expected)
     {
         Recording(10);
         _replay.enterReplayMode();
@@ -57,7 +57,7 @@ public sealed class ActionReplayTests : IDisposable
     }
 
     [Fact]
-    public void PlayingTheActiveSpeedAgainReturnsToNormalAndZeroFreezesTheGame()
+    public void Playing_the_active_speed_again_returns_to_normal_and_zero_freezes_the_game()
     {
         Recording(10);
         _replay.enterReplayMode();
@@ -73,7 +73,7 @@ public sealed class ActionReplayTests : IDisposable
     }
 
     [Fact]
-    public void AReplayThatReachesTheEndStartsOverFromTheFirstRecord()
+    public void A_replay_that_reaches_the_end_starts_over_from_the_first_record()
     {
         Recording(4);
         _replay.enterReplayMode();
@@ -81,7 +81,7 @@ public sealed class ActionReplayTests : IDisposable
     }
 
     [Fact]
-    public void TheSliderJumpsIntoTheRecordingAndFollowsIt()
+    public void The_slider_jumps_into_the_recording_and_follows_it()
     {
         Recording(101);
         GameObject bar = new("Slider");
@@ -94,7 +94,7 @@ public sealed class ActionReplayTests : IDisposable
     }
 
     [Fact]
-    public void WithoutARecordReplayDoesNothingAndOneRecordShowsTheSliderAtZero()
+    public void Without_a_record_replay_does_nothing_and_one_record_shows_the_slider_at_zero()
     {
         Time.timeScale = 0.05f;
         _replay.enterReplayMode();
@@ -113,11 +113,11 @@ public sealed class ActionReplayTests : IDisposable
     }
 
     [Fact]
-    public void ARecordCostsItsThirtyTwoFloatsAndNoMore()
+    public void A_record_costs_its_thirty_two_floats_and_no_more()
         => Assert.Equal(32 * sizeof(float), System.Runtime.CompilerServices.Unsafe.SizeOf<ActionReplayRecord>());
 
     [Fact]
-    public void RecordingKeepsOneRecordAStepUntilTheReplayStarts()
+    public void Recording_keeps_one_record_a_step_until_the_replay_starts()
     {
         _replay.shouldRecord = true;
         _replay.transform.position = new Vector3(0f, 0f, 7f);
