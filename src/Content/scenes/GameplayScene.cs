@@ -72,7 +72,14 @@ internal static class GameplayScene
         camera.gameObject.AddComponent<AudioReverbFilter>();
         camera.gameObject.AddComponent<CameraBrain>();
         camera.gameObject.AddComponent<FastMobileBloom>().fastBloomMaterial = ScreenEffectShaders.Bloom();
-        camera.gameObject.AddComponent<MobileGlitchCameraShader>();
+        // A light touch while driving: faint grain and scan lines, a short burst now and then.
+        MobileGlitchCameraShader glitch = camera.gameObject.AddComponent<MobileGlitchCameraShader>();
+        glitch.GlitchInterval = 12f;
+        glitch.GlitchRate = 0.97f;
+        glitch.WhiteNoiseIntensity = 0.2f;
+        glitch.WaveNoiseIntensity = 0.3f;
+        glitch.RGBShiftIntensity = 0.35f;
+        glitch.EnableBlockGlitch = false;
         camera.gameObject.AddComponent<LightningGlitch>();
         gm.mainCamera = camera.gameObject;
         GameplayHud.Build(gm, vehicles, managers);
