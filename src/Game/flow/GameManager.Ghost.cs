@@ -39,6 +39,7 @@ public partial class GameManager
             manager.gameMode = gameMode;
             manager.gManager = this;
             if ((uint)selectedMap < (uint)highwayGens.Length) manager.highwayGen = highwayGens[selectedMap];
+            if ((uint)selectedMap < (uint)driftRoadGens.Length) manager.driftRoadGen = driftRoadGens[selectedMap];
             if (manager.camManager.Exists()) manager.camManager!.deactivateAll();
             if (manager.reflectionProbe.Exists()) manager.reflectionProbe!.enabled = false;
             manager.enabled = false;
