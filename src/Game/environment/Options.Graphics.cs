@@ -1,6 +1,7 @@
 using Redline.Engine.Core;
 using Redline.Engine.Rendering;
 using Redline.Game.Car;
+using Redline.Game.Effects;
 using Redline.Game.Flow;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Cameras;
@@ -26,6 +27,7 @@ public partial class Options
         CarShadow(row.projectorShadow);
         setRenderDistance(row.farPlane);
         realtimeReflections(row.realtimeReflections);
+        GraphicsLevelEffects.Apply(Camera.main?.gameObject, level);
 
         if (GameManager.gameMode >= 3) setRenderDistance(GraphicsLevel.ShortFarPlane);
         if (inGarage) CarShadow(projector: false);

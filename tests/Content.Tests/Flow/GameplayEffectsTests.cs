@@ -22,4 +22,21 @@ public sealed class GameplayEffectsTests
         camera.GetComponents(effects);
         Assert.Equal(new[] { typeof(FastMobileBloom), typeof(MobileGlitchCameraShader) }, effects.Select(e => e.GetType()));
     }
+
+    [Fact]
+    public void The_graphics_level_switches_the_cameras_bloom_and_glitch()
+    {
+        using var f = new FlowHost("--scene", "gameplay", "--mode", "1", "--map", "0");
+        f.Load("gameplay");
+        f.host.Step();
+        var camera = FlowHost.Manager.mainCamera!;
+        var options = FlowHost.Manager.options!;
+        for (int step = 0; step < 5; step++)
+        {
+            options.GraphicQualitySelector(1);
+            int level = options.graphicsIndex;
+            Assert.Equal(GraphicsLevelEffects.BloomOn(level), camera.GetComponent<FastMobileBloom>()!.enabled);
+            Assert.Equal(GraphicsLevelEffects.GlitchOn(level), camera.GetComponent<MobileGlitchCameraShader>()!.enabled);
+        }
+    }
 }
