@@ -87,7 +87,7 @@ internal static class ShaderSources
     // probe's capture (else of the sky gradient), emission, shadows from the sun's map and fog, in that order.
     /// <summary>The lit fragment program for a shadow mode: 0 none, 1 hard (one filtered lookup), 2 soft (nine).</summary>
     public static string LitFragment(int shadowMode) =>
-        Header(false, Math.Clamp(shadowMode, 0, 2)) + LitFragmentHead + FogFunction + LitSpecular.Function + LitFragmentBody;
+        Header(false, Math.Clamp(shadowMode, 0, 2)) + LitFragmentHead + FogFunction + LitHighlight.Function + LitFragmentBody;
 
     private const string LitFragmentHead = """
         in vec3 fragPos;

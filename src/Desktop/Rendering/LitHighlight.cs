@@ -1,7 +1,7 @@
 namespace Redline.Desktop.Rendering;
 
 /// <summary>The lit program's highlight, one function so the shader family can share it.</summary>
-internal static class LitSpecular
+internal static class LitHighlight
 {
     // Normalised Blinn-Phong: a smooth surface's highlight gets brighter as it gets smaller, so a wet road
     // shows lamps, headlights and a low sun as bright streaks instead of faint dots.
