@@ -102,7 +102,8 @@ internal static class SettingsScreen
         }, out windowText);
         windowText.text = WindowText(display);
 
-        // No 3D resolution row until the renderer draws the view at QualitySettings.resolutionScale.
+        Slider resolution = Slider(m, "3D resolution", Right, y -= Step, DesktopSettings.MinResolutionScale, 1f, display.SetResolutionScale);
+        resolution.SetValueWithoutNotify(display.resolutionScale);
         Toggle vsync = Toggle(m, "Vsync", Right, y -= Step, display.SetVSync);
         vsync.SetIsOnWithoutNotify(display.vsync);
         Toggle focus = Toggle(m, "Pause in background", Right, y -= Step, display.SetPauseOnFocusLoss);

@@ -96,7 +96,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private void DrawCamera(ECamera cam, int w, int h, bool cleared)
     {
         CollectEffects(cam);
-        if (_effects.Count == 0)
+        (int dw, int dh) = ViewSize(cam, w, h);
+        bool scaled = dw != w || dh != h;
+        if (_effects.Count == 0 && !scaled)
         {
             DropPictures(cam);
             _scene.BeginCamera(cam);
@@ -106,11 +108,11 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         }
         _drawn.Add(cam);
         if (!_pictures.TryGetValue(cam, out CameraPictures? pics)) _pictures[cam] = pics = new CameraPictures();
-        ERenderTexture? ready = pics.ready is { } r && r.width == w && r.height == h ? r : null;
+        ERenderTexture? ready = pics.ready is { } r && r.width == dw && r.height == dh ? r : null;
         if (!presentPreviousFrame || ready is null)
         {
-            ERenderTexture now = pics.Take(w, h);
-            DrawInto(now, cam, w, h);
+            ERenderTexture now = pics.Take(dw, dh);
+            DrawInto(now, cam, dw, dh);
             Present(cam, now, w, h);
             pics.spare = now;
             pics.ready = null;
@@ -118,8 +120,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         }
         // The new picture is drawn for the next frame, then last frame's goes through this frame's
         // effects: sampling a picture in the frame that drew it would stall the rasteriser.
-        ERenderTexture next = pics.Take(w, h);
-        DrawInto(next, cam, w, h);
+        ERenderTexture next = pics.Take(dw, dh);
+        DrawInto(next, cam, dw, dh);
         Present(cam, ready, w, h);
         pics.spare = ready;
         pics.ready = next;
@@ -135,17 +137,32 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         target.MarkDrawn();
     }
 
+    /// <summary>
+    /// The size a camera's 3D view is drawn at: the window scaled by <see cref="QualitySettings.resolutionScale"/>
+    /// for a camera over the whole window, the window itself for any other.
+    /// </summary>
+    internal static (int w, int h) ViewSize(ECamera cam, int w, int h)
+    {
+        float scale = QualitySettings.resolutionScale;
+        if (scale >= 1f) return (w, h);
+        (int x, int yTop, int rw, int rh) = SceneRenderer.PixelRect(cam, w, h);
+        if (x != 0 || yTop != 0 || rw != w || rh != h) return (w, h);
+        return (Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)));
+    }
+
     /// <summary>Runs the effects on a camera picture and draws the result into the camera's rect of the window.</summary>
     private void Present(ECamera cam, ERenderTexture picture, int w, int h)
     {
         (int x, int yTop, int rw, int rh) = SceneRenderer.PixelRect(cam, w, h);
-        // A camera over the whole window lets its last effect draw onto the screen itself.
-        bool wholeWindow = x == 0 && yTop == 0 && rw == w && rh == h;
+        int pw = picture.width, ph = picture.height;
+        bool scaled = pw != w || ph != h;
+        // A camera over the whole window at full size lets its last effect draw onto the screen itself.
+        bool wholeWindow = !scaled && x == 0 && yTop == 0 && rw == w && rh == h;
         ERenderTexture current = picture;
         for (int i = 0; i < _effects.Count; i++)
         {
             IImageEffect effect = _effects[i];
-            ERenderTexture next = wholeWindow && i == _effects.Count - 1 ? _passes.Window(w, h) : ERenderTexture.GetTemporary(w, h, 0);
+            ERenderTexture next = wholeWindow && i == _effects.Count - 1 ? _passes.Window(w, h) : ERenderTexture.GetTemporary(pw, ph, 0);
             try { effect.OnRenderImage(current, next); }
             catch (Exception e)
             {
@@ -157,11 +174,13 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         }
         if (wholeWindow) return;
         RenderTexture2D final = _textures.Target(current);
-        // Only the camera's rect is shown; render textures are stored upside down.
-        var src = new Rectangle(x, h - yTop - rh, rw, -rh);
+        // Only the camera's rect is shown (a scaled picture is the whole window, stretched up);
+        // render textures are stored upside down.
+        Rectangle src = scaled ? new Rectangle(0, 0, pw, -ph) : new Rectangle(x, h - yTop - rh, rw, -rh);
+        if (scaled) Raylib.SetTextureFilter(final.Texture, TextureFilter.Bilinear);
         Raylib.DrawTexturePro(final.Texture, src, new Rectangle(x, yTop, rw, rh), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
-        ERenderTexture.ReleaseTemporary(current);
+        if (!ReferenceEquals(current, picture)) ERenderTexture.ReleaseTemporary(current);
     }
 
     private void DropPictures(ECamera cam)
