@@ -16,6 +16,9 @@ public partial class GameManager
     /// <summary>How far left the player car stands when a ghost replays the recorded start.</summary>
     public const float GhostOffset = 5f;
 
+    /// <summary>The same on a drift road, whose deck is narrower than a highway's lanes: the car stays on it.</summary>
+    public const float DriftGhostOffset = 2.2f;
+
     /// <summary>The first index of racerCarList whose car carries the ID, or −1.</summary>
     public int getCarIndexFromID(int searchedID)
     {
@@ -55,7 +58,9 @@ public partial class GameManager
             return;
         }
         // The highway and drift set-ups clear the flag before placing the car; the ghost is there all the same.
-        if (replayWithGhost || tandemCar.Exists()) position.x -= GhostOffset;
+        // Left of the car's heading: a drift road starts at any angle, and a fixed -x would put the car off it.
+        float offset = gameMode is 3 or 4 or 5 or 7 ? DriftGhostOffset : GhostOffset;
+        if (replayWithGhost || tandemCar.Exists()) position -= Quaternion.Euler(rotation) * Vector3.right * offset;
         GameObject car = Instantiate(racerCarList[playerCarIndex], position, Quaternion.Euler(rotation));
         playerCar = car;
 

@@ -1,5 +1,8 @@
+using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
 using Redline.Game.Car;
 using Redline.Game.Flow;
+using Redline.Game.Hud;
 using Redline.Game.World.Drift;
 
 namespace Redline.Content.Tests.Flow;
@@ -67,5 +70,40 @@ public sealed class DriftRunTests
         Assert.Equal(2, GameManager.tandemCounter);
         Assert.Equal(first, Layout(second.driftRoadGens[1]));
         Assert.False(GameManager.replayWithGhost);
+    }
+
+    [Fact]
+    public void The_autodriven_tandem_run_replays_the_first_pass_beside_the_second_and_ends_at_its_finish()
+    {
+        using var f = new FlowHost("--scene", "gameplay", "--mode", "7", "--map", "0", "--seed", "5", "--autodrive");
+        f.Load("gameplay");
+        f.host.Step();
+        GameManager first = FlowHost.Manager;
+        Assert.Equal(1, GameManager.tandemCounter);
+        Assert.Null(first.tandemCar);
+
+        // The first pass ends at the finish and restarts the scene for the second.
+        Assert.True(f.host.RunUntil(() => FlowHost.Manager is { } m && m != first && m.playerCar.Exists(), 60 * 240),
+            $"the first pass never reached its finish (ended: {first.endReason})");
+        f.host.Step();
+        GameManager second = FlowHost.Manager;
+        Assert.Equal(2, GameManager.tandemCounter);
+        GameObject ghost = second.tandemCar!;
+        Assert.NotNull(ghost);
+        ActionReplay replay = ghost.GetComponent<ActionReplay>()!;
+        Assert.True(replay.isInReplayMode);
+        Assert.True(replay.actionReplayRecords.Count > 600);
+
+        Vector3 start = ghost.transform.position;
+        f.Seconds(5f);
+        Assert.True((ghost.transform.position - start).magnitude > 20f, "the ghost does not drive its recorded line");
+        Assert.True((ghost.transform.position - second.playerCar!.transform.position).magnitude < 60f, "the ghost is not beside the player");
+
+        // The second pass ends the run at its own finish, with the end screen.
+        Assert.True(f.host.RunUntil(() => second.endroutineStarted, 60 * 240), $"the second pass never reached its finish (car at {second.playerCar.transform.position})");
+        Assert.Same(second, FlowHost.Manager);
+        Assert.Equal(0, GameManager.tandemCounter);
+        Assert.True(second.canvasManager!.canvasPost!.activeSelf);
+        Assert.Equal(0, f.host.faults);
     }
 }
