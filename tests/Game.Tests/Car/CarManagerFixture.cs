@@ -7,6 +7,7 @@ using Redline.Game.Car;
 using Redline.Game.Flow;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Vehicles;
+using Redline.Game.Tests.Vehicles;
 
 namespace Redline.Game.Tests.Car;
 
@@ -41,31 +42,15 @@ internal sealed class CarManagerFixture : IDisposable
 
     public static CarManager BuildCar(Vector3 position, int mode, GameManager? game)
     {
-        var go = new GameObject("Car") { tag = "Player" };
-        go.transform.position = position;
-        go.AddComponent<BoxCollider>().size = new Vector3(1.8f, 0.9f, 4.3f);
-        go.AddComponent<Rigidbody>().mass = 1300f;
-        go.SetActive(false);
-        var cm = go.AddComponent<CarManager>();
-        cm.gameMode = mode;
-        cm.gManager = game;
-        var c = go.AddComponent<VehicleController>();
-        c.FrontLeftWheelCollider = Wheel(go.transform, "FL", new Vector3(-0.78f, 0f, 1.3f), false);
-        c.FrontRightWheelCollider = Wheel(go.transform, "FR", new Vector3(0.78f, 0f, 1.3f), false);
-        c.RearLeftWheelCollider = Wheel(go.transform, "RL", new Vector3(-0.78f, 0f, -1.3f), true);
-        c.RearRightWheelCollider = Wheel(go.transform, "RR", new Vector3(0.78f, 0f, -1.3f), true);
-        go.SetActive(true);
-        return cm;
-    }
-
-    private static VehicleWheel Wheel(Transform car, string name, Vector3 local, bool rear)
-    {
-        var go = new GameObject(name, car);
-        go.transform.localPosition = local;
-        var w = go.AddComponent<VehicleWheel>();
-        w.isRear = rear;
-        w.canSteer = !rear;
-        return w;
+        CarManager? cm = null;
+        CarFixture.BuildCar(position, go =>
+        {
+            go.tag = "Player";
+            cm = go.AddComponent<CarManager>();
+            cm.gameMode = mode;
+            cm.gManager = game;
+        });
+        return cm!;
     }
 
     public static GameObject Box(string name, Vector3 position, Vector3 size, PhysicMaterial? material = null)

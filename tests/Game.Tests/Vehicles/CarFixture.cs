@@ -32,13 +32,15 @@ internal sealed class CarFixture : IDisposable
         sceneManager.activePlayerVehicle = car;
     }
 
-    public static VehicleController BuildCar(Vector3 position)
+    /// <summary>A 1,300 kg test car with four wheels; <paramref name="addFirst"/> adds components before the controller's.</summary>
+    public static VehicleController BuildCar(Vector3 position, Action<GameObject>? addFirst = null)
     {
         var go = new GameObject("Car");
         go.transform.position = position;
         go.AddComponent<BoxCollider>().size = new Vector3(1.8f, 0.9f, 4.3f);
         go.AddComponent<Rigidbody>().mass = 1300f;
         go.SetActive(false);
+        addFirst?.Invoke(go);
         var c = go.AddComponent<VehicleController>();
         c.FrontLeftWheelCollider = Wheel(go.transform, "FL", new Vector3(-0.78f, 0f, 1.3f), false);
         c.FrontRightWheelCollider = Wheel(go.transform, "FR", new Vector3(0.78f, 0f, 1.3f), false);
