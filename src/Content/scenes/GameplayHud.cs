@@ -141,6 +141,7 @@ internal static class GameplayHud
         MenuKit.Button(e, "Garage", "GARAGE", c, new Vector2(280f, -220f), new Vector2(260f, 80f), () => gm.playScene(GameManager.GarageScene));
         MenuKit.Hint(e, "Arrows or d-pad: choose      Enter or A: confirm");
         hud.ghostToggle = GhostToggle(e, gm);
+        hud.moneyBreakdown = EndScreenBreakdown.Build(e);
         ReplayControls replay = HudReplayBar.Build(end.transform, hud, results);
         replay.replayButton = MenuKit.Button(e, "Replay", "REPLAY", c, new Vector2(0f, -220f), new Vector2(260f, 80f), replay.startReplay).gameObject;
         controls.replay = replay;

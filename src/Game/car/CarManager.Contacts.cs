@@ -139,6 +139,7 @@ public partial class CarManager
                 box.alreadyHit = true;
                 boxesHit += 1;
                 accumulatedMoney += 25f;
+                moneySources.Add(MoneySource.Boxes, 25f);
                 if (gManager.Exists()) gManager!.timerTime += gameMode == 5 ? 3f : 4f;
             }
         }
@@ -146,7 +147,11 @@ public partial class CarManager
         if (hit.CompareTag(BonusTag))
         {
             hit.tag = "Untagged";
-            if (gameMode == 3) driftPoints += 500;
+            if (gameMode == 3)
+            {
+                driftPoints += 500;
+                moneySources.Add(MoneySource.Bonuses, 500 * DriftMoneyPerPoint);
+            }
         }
         else if (gameMode == 3 && force > DriftKnockForce) gManager?.startEndRoutine();
     }

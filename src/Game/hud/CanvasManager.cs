@@ -63,6 +63,8 @@ public partial class CanvasManager : Behaviour
     public GameObject? pausePanel;
     /// <summary>The on-screen driving controls.</summary>
     public TouchControls? touchControls;
+    /// <summary>The end screen's list of what the money came from.</summary>
+    public MoneyBreakdownPanel? moneyBreakdown;
 
     /// <summary>The live earnings show only where a run pays as it goes (traffic run, city drive).</summary>
     public void initialize()
