@@ -48,6 +48,7 @@ internal static class GameplayHud
         hud.countdownText.gameObject.SetActive(false);
 
         hud.factorUITemplate = FactorBadge();
+        hud.recordPassedMark = RecordPassedMark(g, top);
 
         var topRight = new Vector2(1f, 1f);
         Driving(MenuKit.Button(g, "Pause", "II", topRight, new Vector2(-80f, -60f), new Vector2(110f, 90f), hud.pauseGame, 44f));
@@ -125,6 +126,8 @@ internal static class GameplayHud
         hud.closeCallsText = MenuKit.Label(k, "", c, new Vector2(200f, 100f), new Vector2(380f, 60f), 44f, TextAnchor.MiddleRight, true);
         Text record = MenuKit.Label(k, "NEW RECORD!", c, new Vector2(0f, 30f), new Vector2(860f, 60f), 40f, bold: true, color: CanvasManager.RecordColor);
         hud.newRecordText = record.gameObject;
+        hud.recordMark = MenuKit.Diamond(k, "RecordMark", c, new Vector2(10f, 170f), 34f, CanvasManager.RecordColor);
+        hud.recordMark.SetActive(false);
         classic.SetActive(false);
 
         GameObject drag = MenuKit.Fill(e, "DragScores");
@@ -166,6 +169,16 @@ internal static class GameplayHud
         return row;
     }
 
+    /// <summary>Beside the live score once it passes the record: a diamond and the word, not the green alone.</summary>
+    private static GameObject RecordPassedMark(Transform parent, Vector2 top)
+    {
+        GameObject mark = MenuKit.Box(parent, "RecordPassed", top, new Vector2(0f, -105f), new Vector2(300f, 36f));
+        MenuKit.Diamond(mark.transform, "Diamond", new Vector2(0f, 0.5f), new Vector2(40f, 0f), 22f, CanvasManager.RecordColor);
+        MenuKit.Label(mark.transform, "RECORD BEATEN", new Vector2(0.5f, 0.5f), new Vector2(20f, 0f), new Vector2(240f, 34f), 24f, TextAnchor.MiddleLeft, true, CanvasManager.RecordColor);
+        mark.SetActive(false);
+        return mark;
+    }
+
     /// <summary>The money-factor badge shown under the score: a dark plate with a large label.</summary>
     private static GameObject FactorBadge()
     {
@@ -176,6 +189,11 @@ internal static class GameplayHud
         rt.sizeDelta = new Vector2(320f, 70f);
         badge.AddComponent<Image>().color = MenuKit.PanelColor;
         MenuKit.Label(badge.transform, "", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(300f, 64f), 48f, bold: true);
+        // A perfect shift's badge has diamonds at its ends: its green is not the only thing that sets it apart.
+        GameObject marks = MenuKit.Box(badge.transform, CanvasManager.ShiftMarksName, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(320f, 70f));
+        MenuKit.Diamond(marks.transform, "Left", new Vector2(0f, 0.5f), new Vector2(-6f, 0f), 30f, CanvasManager.RecordColor);
+        MenuKit.Diamond(marks.transform, "Right", new Vector2(1f, 0.5f), new Vector2(6f, 0f), 30f, CanvasManager.RecordColor);
+        marks.SetActive(false);
         return badge;
     }
 }

@@ -50,7 +50,7 @@ public partial class CarManager
         float speed = CarController.Exists() ? CarController!.speed : 0f;
         if (other.CompareTag(TrafficTag) && speed > CloseCallSpeed) CloseCall(c, speed);
         else if (other.name == DragFinishName) DragFinish();
-        else if (other.name == RecordMarkerName && Hud?.scoreText is { } score && score.Exists()) score.color = new Color(0f, 1f, 0f, 1f);
+        else if (other.name == RecordMarkerName) Hud?.markRecordPassed();
     }
 
     private void TandemFinish(GameObject line)

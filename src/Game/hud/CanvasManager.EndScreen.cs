@@ -110,6 +110,7 @@ public partial class CanvasManager
         int map = GameManager.selectedMap;
         bool isNew = newRecord(map);
         Show(newRecordText, true);
+        Show(recordMark, isNew);
         if (isNew)
         {
             if (finalScoreText.Exists()) finalScoreText!.color = RecordColor;
