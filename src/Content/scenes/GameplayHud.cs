@@ -30,6 +30,7 @@ internal static class GameplayHud
         BuildPause(root, hud, gm, controls);
         gm.secondChanceCanvas = BuildContinue(root, gm);
         BuildEnd(root, hud, gm, controls);
+        controls.photo = PhotoOverlay.Build(root, hud);
         return hud;
     }
 
@@ -81,7 +82,7 @@ internal static class GameplayHud
         GameObject pause = MenuKit.Fill(root, "Pause");
         Transform p = pause.transform;
         var c = new Vector2(0.5f, 0.5f);
-        MenuKit.Panel(p, "Box", c, new Vector2(0f, -45f), new Vector2(560f, 650f));
+        MenuKit.Panel(p, "Box", c, new Vector2(0f, -90f), new Vector2(560f, 740f));
         MenuKit.Label(p, "PAUSED", c, new Vector2(0f, 210f), new Vector2(500f, 80f), 60f, bold: true, color: MenuKit.AccentColor);
         var size = new Vector2(420f, 74f);
         controls.pauseFirstButton = MenuKit.Button(p, "Resume", "RESUME", c, new Vector2(0f, 90f), size, hud.resumeGame);
@@ -89,6 +90,7 @@ internal static class GameplayHud
         controls.endRunButton = MenuKit.Button(p, "EndRun", "END RUN", c, new Vector2(0f, -90f), size, gm.endRunByPlayer).gameObject;
         MenuKit.Button(p, "Garage", "GARAGE", c, new Vector2(0f, -180f), size, () => gm.playScene(GameManager.GarageScene));
         MenuKit.Button(p, "Settings", "SETTINGS", c, new Vector2(0f, -270f), size, () => gm.options?.openScreen());
+        MenuKit.Button(p, "Photo", "PHOTO MODE  P", c, new Vector2(0f, -360f), size, () => hud.GetComponent<PhotoMode>()?.enter());
         hud.pausePanel = pause;
         pause.SetActive(false);
     }
