@@ -17,13 +17,15 @@ internal static class EndScreenBreakdown
     {
         var c = new Vector2(0.5f, 0.5f);
         int count = MoneyLedger.SourceCount;
-        float height = 130f + count * RowStep;
+        float height = 142f + count * RowStep;
         GameObject panel = MenuKit.Box(results, "MoneyBreakdown", c, new Vector2(710f, 20f), new Vector2(Width, height));
         panel.AddComponent<Image>().color = MenuKit.PanelColor;
         Transform p = panel.transform;
         var top = new Vector2(0.5f, 1f);
         MenuKit.Label(p, "MONEY", top, new Vector2(0f, -36f), new Vector2(Width - 40f, 50f), 30f, bold: true, color: MenuKit.HintColor);
         var breakdown = panel.AddComponent<MoneyBreakdownPanel>();
+        breakdown.baseHeight = height - count * RowStep;
+        breakdown.rowHeight = RowStep;
         breakdown.rows = new MoneyBreakdownRow[count];
         for (int i = 0; i < count; i++) breakdown.rows[i] = Row(p, top, -90f - i * RowStep);
         MenuKit.Panel(p, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(Width - 40f, 2f), MenuKit.HintColor);

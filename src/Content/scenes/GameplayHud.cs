@@ -174,9 +174,9 @@ internal static class GameplayHud
     /// <summary>Beside the live score once it passes the record: a diamond and the word, not the green alone.</summary>
     private static GameObject RecordPassedMark(Transform parent, Vector2 top)
     {
-        GameObject mark = MenuKit.Box(parent, "RecordPassed", top, new Vector2(0f, -105f), new Vector2(300f, 36f));
-        MenuKit.Diamond(mark.transform, "Diamond", new Vector2(0f, 0.5f), new Vector2(40f, 0f), 22f, CanvasManager.RecordColor);
-        MenuKit.Label(mark.transform, "RECORD BEATEN", new Vector2(0.5f, 0.5f), new Vector2(20f, 0f), new Vector2(240f, 34f), 24f, TextAnchor.MiddleLeft, true, CanvasManager.RecordColor);
+        GameObject mark = MenuKit.Box(parent, "RecordPassed", top, new Vector2(260f, -55f), new Vector2(300f, 40f));
+        MenuKit.Diamond(mark.transform, "Diamond", new Vector2(0f, 0.5f), new Vector2(16f, 0f), 22f, CanvasManager.RecordColor);
+        MenuKit.Label(mark.transform, "RECORD BEATEN", new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(240f, 34f), 24f, TextAnchor.MiddleLeft, true, CanvasManager.RecordColor);
         mark.SetActive(false);
         return mark;
     }

@@ -87,7 +87,8 @@ public partial class CanvasManager : Behaviour
     /// <summary>Mutes the game, stops time and shows the car from the photo pose behind the pause menu.</summary>
     public void pauseGame()
     {
-        if (startedEndRoutine || isPaused) return;
+        // A photo being framed is already paused; the pause pose would throw the framing away.
+        if (startedEndRoutine || isPaused || GetComponent<PhotoMode>() is { isActive: true }) return;
         FindObjectOfType<Options>()?.setAudioForPause();
         Time.timeScale = 0f;
         PhotoPose();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
 using Redline.Engine.UI;
 using Redline.Game.Car;
 
@@ -13,6 +14,9 @@ public sealed class MoneyBreakdownPanel : Behaviour
 {
     public MoneyBreakdownRow[] rows = Array.Empty<MoneyBreakdownRow>();
     public Text? totalText;
+    /// <summary>The panel's height without rows and the height each shown row adds (canvas units); it fits its rows.</summary>
+    public float baseHeight;
+    public float rowHeight;
 
     /// <summary>The lines shown, for the report and the tests.</summary>
     [HideInInspector] public List<MoneyBreakdownLine> lines = new();
@@ -34,6 +38,15 @@ public sealed class MoneyBreakdownPanel : Behaviour
             if (row.bar.Exists()) row.bar!.fillAmount = total > 0 ? (float)((double)line.amount / total) : 0f;
         }
         if (totalText.Exists()) totalText!.text = Money(total);
+        if (rowHeight > 0f)
+        {
+            // Its top edge stays where it was built; it grows down.
+            RectTransform rt = RectTransform.Of(gameObject);
+            float top = rt.anchoredPosition.y + rt.sizeDelta.y / 2f;
+            float h = baseHeight + Math.Min(lines.Count, rows.Length) * rowHeight;
+            rt.sizeDelta = new Vector2(rt.sizeDelta.x, h);
+            rt.anchoredPosition = new Vector2(rt.anchoredPosition.x, top - h / 2f);
+        }
     }
 
     private static string Money(long v) => "+" + v.ToString(CultureInfo.InvariantCulture);

@@ -40,6 +40,11 @@ public sealed class PhotoModeTests
         Assert.True(photo.height > height + 0.5f);
         Vector3 toCar = gm.playerCar!.transform.position + PhotoMode.TargetLift - cam.position;
         Assert.True(Vector3.Angle(cam.forward, toCar) < 0.5f, "the camera looks at the car");
+        // A pause asked for meanwhile (the window losing the focus) leaves the framing alone.
+        Vector3 framed = cam.position;
+        hud.pauseGame();
+        Assert.False(hud.pausePanel.activeSelf);
+        Assert.Equal(framed, cam.position);
 
         f.host.RunFrames(75 - f.host.frame);
         // Headless there is no picture: the player is told, and nothing is written.
