@@ -3,6 +3,7 @@ using Redline.Engine.Input;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Rendering;
 using Redline.Engine.UI;
+using Redline.Game.Environment;
 using Redline.Game.Platform.Cameras;
 
 namespace Redline.Game.Hud;
@@ -40,13 +41,13 @@ public sealed class PhotoMode : Behaviour
     private float _cameraFieldOfView;
     private bool _brainWasEnabled;
     private float _timeScale;
+    private Vector2 _lastMouse;
+    private int _leftAtFrame = -1;
 
     public bool isActive { get; private set; }
 
     /// <summary>Open now, or closed in this frame (so the key that closed it does nothing else).</summary>
     public bool isBusy => isActive || _leftAtFrame == Time.frameCount;
-
-    private int _leftAtFrame = -1;
 
     /// <summary>The path of the last photo saved, or null.</summary>
     public string? lastPhoto { get; private set; }
@@ -75,6 +76,7 @@ public sealed class PhotoMode : Behaviour
         }
         StartFrom(t.position, _cameraFieldOfView);
         isActive = true;
+        _lastMouse = Input.mousePosition;
         if (overlay.Exists()) overlay!.SetActive(true);
         Say("");
         UiSystem.selected = null;
@@ -126,7 +128,9 @@ public sealed class PhotoMode : Behaviour
         });
     }
 
-    private bool canEnter => hud!.isPaused || (hud.canvasPost.Exists() && hud.canvasPost!.activeInHierarchy && replayShown);
+    // Not over the settings screen: its keys would keep working behind the free camera.
+    private bool canEnter => FindObjectOfType<Options>() is not { isOpen: true }
+        && (hud!.isPaused || (hud.canvasPost.Exists() && hud.canvasPost!.activeInHierarchy && replayShown));
 
     private bool replayShown => GetComponentInChildren<ReplayControls>(true) is { } r ? r.isReplayShown : FindObjectOfType<ReplayControls>() is { isReplayShown: true };
 
@@ -134,7 +138,7 @@ public sealed class PhotoMode : Behaviour
     {
         if (!isActive)
         {
-            if (Input.GetKeyDown(Key.P) && hud.Exists() && canEnter) enter();
+            if ((Input.GetKeyDown(Key.P) || Input.GetButtonDown(GamepadButton.Select)) && hud.Exists() && canEnter) enter();
             return;
         }
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East))
@@ -147,8 +151,6 @@ public sealed class PhotoMode : Behaviour
         Steer(Time.unscaledDeltaTime);
         Place();
     }
-
-    private Vector2 _lastMouse;
 
     private void Steer(float dt)
     {

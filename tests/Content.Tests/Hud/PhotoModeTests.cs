@@ -89,6 +89,23 @@ public sealed class PhotoModeTests
     }
 
     [Fact]
+    public void Opening_it_with_the_pause_panels_button_takes_no_photo_with_the_same_press()
+    {
+        var keys = new ScriptedInput().Tap(Key.Enter, 40);
+        using var f = new FlowHost(keys, "--scene", "gameplay", "--mode", "1", "--map", "0", "--seed", "1");
+        f.Load("gameplay");
+        f.host.RunFrames(30);
+        CanvasManager hud = FlowHost.Manager.canvasManager!;
+        PhotoMode photo = hud.GetComponent<PhotoMode>()!;
+        hud.pauseGame();
+        f.host.RunFrames(2);
+        hud.pausePanel!.transform.Find("Photo")!.GetComponent<Redline.Engine.UI.Button>()!.Select();
+        f.host.RunFrames(41 - f.host.frame);
+        Assert.True(photo.isActive);
+        Assert.Equal("", photo.messageText!.text);
+    }
+
+    [Fact]
     public void Photo_names_count_up_and_never_take_one_that_is_there()
     {
         string dir = Directory.CreateTempSubdirectory("redline-photos").FullName;
