@@ -30,6 +30,7 @@ internal static class GameplayHud
         BuildPause(root, hud, gm, controls);
         gm.secondChanceCanvas = BuildContinue(root, gm);
         BuildEnd(root, hud, gm, controls);
+        controls.photo = PhotoOverlay.Build(root, hud);
         return hud;
     }
 
@@ -48,6 +49,7 @@ internal static class GameplayHud
         hud.countdownText.gameObject.SetActive(false);
 
         hud.factorUITemplate = FactorBadge();
+        hud.recordPassedMark = RecordPassedMark(g, top);
 
         var topRight = new Vector2(1f, 1f);
         Driving(MenuKit.Button(g, "Pause", "II", topRight, new Vector2(-80f, -60f), new Vector2(110f, 90f), hud.pauseGame, 44f));
@@ -80,7 +82,7 @@ internal static class GameplayHud
         GameObject pause = MenuKit.Fill(root, "Pause");
         Transform p = pause.transform;
         var c = new Vector2(0.5f, 0.5f);
-        MenuKit.Panel(p, "Box", c, new Vector2(0f, -45f), new Vector2(560f, 650f));
+        MenuKit.Panel(p, "Box", c, new Vector2(0f, -90f), new Vector2(560f, 740f));
         MenuKit.Label(p, "PAUSED", c, new Vector2(0f, 210f), new Vector2(500f, 80f), 60f, bold: true, color: MenuKit.AccentColor);
         var size = new Vector2(420f, 74f);
         controls.pauseFirstButton = MenuKit.Button(p, "Resume", "RESUME", c, new Vector2(0f, 90f), size, hud.resumeGame);
@@ -88,6 +90,7 @@ internal static class GameplayHud
         controls.endRunButton = MenuKit.Button(p, "EndRun", "END RUN", c, new Vector2(0f, -90f), size, gm.endRunByPlayer).gameObject;
         MenuKit.Button(p, "Garage", "GARAGE", c, new Vector2(0f, -180f), size, () => gm.playScene(GameManager.GarageScene));
         MenuKit.Button(p, "Settings", "SETTINGS", c, new Vector2(0f, -270f), size, () => gm.options?.openScreen());
+        MenuKit.Button(p, "Photo", "PHOTO MODE  P", c, new Vector2(0f, -360f), size, () => hud.GetComponent<PhotoMode>()?.enter());
         hud.pausePanel = pause;
         pause.SetActive(false);
     }
@@ -125,6 +128,8 @@ internal static class GameplayHud
         hud.closeCallsText = MenuKit.Label(k, "", c, new Vector2(200f, 100f), new Vector2(380f, 60f), 44f, TextAnchor.MiddleRight, true);
         Text record = MenuKit.Label(k, "NEW RECORD!", c, new Vector2(0f, 30f), new Vector2(860f, 60f), 40f, bold: true, color: CanvasManager.RecordColor);
         hud.newRecordText = record.gameObject;
+        hud.recordMark = MenuKit.Diamond(k, "RecordMark", c, new Vector2(10f, 170f), 34f, CanvasManager.RecordColor);
+        hud.recordMark.SetActive(false);
         classic.SetActive(false);
 
         GameObject drag = MenuKit.Fill(e, "DragScores");
@@ -141,6 +146,7 @@ internal static class GameplayHud
         MenuKit.Button(e, "Garage", "GARAGE", c, new Vector2(280f, -220f), new Vector2(260f, 80f), () => gm.playScene(GameManager.GarageScene));
         MenuKit.Hint(e, "Arrows or d-pad: choose      Enter or A: confirm");
         hud.ghostToggle = GhostToggle(e, gm);
+        hud.moneyBreakdown = EndScreenBreakdown.Build(e);
         ReplayControls replay = HudReplayBar.Build(end.transform, hud, results);
         replay.replayButton = MenuKit.Button(e, "Replay", "REPLAY", c, new Vector2(0f, -220f), new Vector2(260f, 80f), replay.startReplay).gameObject;
         controls.replay = replay;
@@ -165,6 +171,16 @@ internal static class GameplayHud
         return row;
     }
 
+    /// <summary>Beside the live score once it passes the record: a diamond and the word, not the green alone.</summary>
+    private static GameObject RecordPassedMark(Transform parent, Vector2 top)
+    {
+        GameObject mark = MenuKit.Box(parent, "RecordPassed", top, new Vector2(260f, -55f), new Vector2(300f, 40f));
+        MenuKit.Diamond(mark.transform, "Diamond", new Vector2(0f, 0.5f), new Vector2(16f, 0f), 22f, CanvasManager.RecordColor);
+        MenuKit.Label(mark.transform, "RECORD BEATEN", new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(240f, 34f), 24f, TextAnchor.MiddleLeft, true, CanvasManager.RecordColor);
+        mark.SetActive(false);
+        return mark;
+    }
+
     /// <summary>The money-factor badge shown under the score: a dark plate with a large label.</summary>
     private static GameObject FactorBadge()
     {
@@ -175,6 +191,11 @@ internal static class GameplayHud
         rt.sizeDelta = new Vector2(320f, 70f);
         badge.AddComponent<Image>().color = MenuKit.PanelColor;
         MenuKit.Label(badge.transform, "", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(300f, 64f), 48f, bold: true);
+        // A perfect shift's badge has diamonds at its ends: its green is not the only thing that sets it apart.
+        GameObject marks = MenuKit.Box(badge.transform, CanvasManager.ShiftMarksName, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(320f, 70f));
+        MenuKit.Diamond(marks.transform, "Left", new Vector2(0f, 0.5f), new Vector2(-6f, 0f), 30f, CanvasManager.RecordColor);
+        MenuKit.Diamond(marks.transform, "Right", new Vector2(1f, 0.5f), new Vector2(6f, 0f), 30f, CanvasManager.RecordColor);
+        marks.SetActive(false);
         return badge;
     }
 }

@@ -32,6 +32,7 @@ internal static class HudReplayBar
         }
         controls.timeSlider = SliderBar(b, bottom, new Vector2(230f, 80f), new Vector2(700f, 36f));
         MenuKit.Button(b, "Results", "RESULTS", bottom, new Vector2(660f, 80f), new Vector2(150f, 64f), controls.showResults, 24f);
+        MenuKit.Button(b, "Photo", "PHOTO  P", bottom, new Vector2(660f, 225f), new Vector2(150f, 56f), () => hud.GetComponent<PhotoMode>()?.enter(), 22f);
         bar.SetActive(false);
         return controls;
     }

@@ -91,6 +91,17 @@ internal static class MenuKit
     public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float fontSize = 30f)
         => Button(parent, name, text, anchor, position, size, onClick, out _, fontSize);
 
+    /// <summary>A diamond (a square on its corner): a cue that tells by shape what a colour also tells.</summary>
+    public static GameObject Diamond(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color color)
+    {
+        Image outer = Panel(parent, name, anchor, position, new Vector2(size, size), color);
+        outer.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
+        outer.raycastTarget = false;
+        Image inner = Panel(outer.transform, "Core", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(size * 0.45f, size * 0.45f), Color.white);
+        inner.raycastTarget = false;
+        return outer.gameObject;
+    }
+
     /// <summary>A line at the bottom of the screen saying which control does what.</summary>
     public static Text Hint(Transform parent, string text)
     {

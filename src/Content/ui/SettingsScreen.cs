@@ -115,7 +115,17 @@ internal static class SettingsScreen
 
         MenuKit.Label(m, "MUSIC", Centre, new Vector2(Right - 250f, y -= Step + 10f), new Vector2(160f, 44f), 24f, TextAnchor.MiddleLeft, bold: true, color: MenuKit.HintColor);
         options.creditTxt = MenuKit.Label(m, "", Centre, new Vector2(Right + 80f, y), new Vector2(500f, 44f), 26f, TextAnchor.MiddleLeft, color: MenuKit.AccentColor);
+        AccessRows(m, y - Step);
         return rebind;
+    }
+
+    private static void AccessRows(Transform m, float y)
+    {
+        AccessibilitySettings access = AccessibilitySettings.current;
+        Toggle flashes = Toggle(m, "Reduce flashes", Right, y, access.SetReduceFlashes);
+        flashes.SetIsOnWithoutNotify(access.reduceFlashes);
+        Toggle sticky = Toggle(m, "Sticky steering keys", Right, y - Step, access.SetStickySteering);
+        sticky.SetIsOnWithoutNotify(access.stickySteering);
     }
 
     private static string WindowText(DesktopSettings display) => display.windowMode == FullScreenMode.Windowed ? "Windowed" : "Borderless full screen";

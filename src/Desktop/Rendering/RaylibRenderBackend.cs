@@ -77,6 +77,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             }
             lastTriangles = tris;
             ForgetCamerasNotDrawn();
+            Rlgl.DrawRenderBatchActive();
+            RunningWorld.services.Get<ScreenCaptureRequests>().Serve(PictureFile.SaveScreen);
             if (uiSource?.Invoke() is { } list) _ui.Draw(list, frame);
             Rlgl.DrawRenderBatchActive();
             beforePresent?.Invoke();

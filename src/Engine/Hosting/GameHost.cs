@@ -49,8 +49,16 @@ public sealed class GameHost : IDisposable
         _runtime.endOfFrameHooks.Add(FlushStoresAtFrameEnd);
         _lastTicks = _clock.ElapsedTicks;
         _poll = Poll;
-        _render = () => render.Render();
+        _render = () =>
+        {
+            render.Render();
+            // A renderer that can take pictures has served them by now.
+            _runtime.services.Get<ScreenCaptureRequests>().FailAll(NoPictureReason);
+        };
     }
+
+    /// <summary>What a picture asked for in a run without a window is told.</summary>
+    public const string NoPictureReason = "there is no picture to save without a window";
 
     private readonly Action _poll;
     private readonly Action _render;

@@ -50,7 +50,7 @@ public partial class CarManager
         float speed = CarController.Exists() ? CarController!.speed : 0f;
         if (other.CompareTag(TrafficTag) && speed > CloseCallSpeed) CloseCall(c, speed);
         else if (other.name == DragFinishName) DragFinish();
-        else if (other.name == RecordMarkerName && Hud?.scoreText is { } score && score.Exists()) score.color = new Color(0f, 1f, 0f, 1f);
+        else if (other.name == RecordMarkerName) Hud?.markRecordPassed();
     }
 
     private void TandemFinish(GameObject line)
@@ -139,6 +139,7 @@ public partial class CarManager
                 box.alreadyHit = true;
                 boxesHit += 1;
                 accumulatedMoney += 25f;
+                moneySources.Add(MoneySource.Boxes, 25f);
                 if (gManager.Exists()) gManager!.timerTime += gameMode == 5 ? 3f : 4f;
             }
         }
@@ -146,7 +147,11 @@ public partial class CarManager
         if (hit.CompareTag(BonusTag))
         {
             hit.tag = "Untagged";
-            if (gameMode == 3) driftPoints += 500;
+            if (gameMode == 3)
+            {
+                driftPoints += 500;
+                moneySources.Add(MoneySource.Bonuses, 500 * DriftMoneyPerPoint);
+            }
         }
         else if (gameMode == 3 && force > DriftKnockForce) gManager?.startEndRoutine();
     }

@@ -52,6 +52,8 @@ public partial class CarManager : Behaviour
     public ReflectionProbe? reflectionProbe;
     [HideInInspector] public bool realtimeReflections;
     public Light? headLight;
+    /// <summary>What the run's money came from, for the end screen's breakdown.</summary>
+    [HideInInspector] public MoneyLedger moneySources = new();
 
     /// <summary>Forward distance that pays distance money in the traffic run (m).</summary>
     public const float MoneyDistance = 100f;
@@ -158,6 +160,9 @@ public partial class CarManager : Behaviour
         if (z - moneyDistanceCounter >= MoneyDistance)
         {
             accumulatedMoney += moneyFactor * 10f;
+            // The raised factor is what the close calls earned on top of the distance.
+            moneySources.Add(MoneySource.Distance, 10f);
+            moneySources.Add(MoneySource.CloseCalls, (moneyFactor - 1f) * 10f);
             moneyDistanceCounter = z;
         }
         score.text = z.ToString("0") + "m";
@@ -219,7 +224,9 @@ public partial class CarManager : Behaviour
     {
         float a = MathF.Abs(driftAngle);
         if (a <= 0.05f) return;
-        driftPoints += (int)(3f * a);
+        int points = (int)(3f * a);
+        driftPoints += points;
+        moneySources.Add(MoneySource.Drift, points * DriftMoneyPerPoint);
         accumulatedMoney = driftPoints * DriftMoneyPerPoint;
     }
 

@@ -1,6 +1,7 @@
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.UI;
+using Redline.Game.Car;
 
 namespace Redline.Game.Platform.Vehicles;
 
@@ -34,6 +35,7 @@ public partial class VehicleController
         if (!moneyCheck && cm is not null)
         {
             cm.accumulatedMoney = MathF.Truncate(cm.accumulatedMoney + driftPoints * CityMoneyPerPoint);
+            cm.moneySources.Add(MoneySource.Drift, driftPoints * CityMoneyPerPoint);
             Text? money = cm.gManager?.canvasManager is { } h && h.Exists() ? h.moneyText : null;
             if (money.Exists()) money!.text = cm.accumulatedMoney.ToString("0");
             moneyCheck = true;

@@ -1,5 +1,6 @@
 using Redline.Engine.Core;
 using Redline.Engine.Rendering;
+using Redline.Game.Environment;
 
 namespace Redline.Game.Effects;
 
@@ -54,11 +55,13 @@ public abstract class GlitchEffect : Behaviour, IImageEffect
         material.SetFloat("_GlitchRate", GlitchRate);
         material.SetFloat("_ResHorizontal", HorizontalResolution);
         material.SetFloat("_ResVertical", VerticalResolution);
-        material.SetFloat("_WhiteNoiseIntensity", WhiteNoiseIntensity);
-        material.SetFloat("_WaveNoiseIntensity", WaveNoiseIntensity);
-        material.SetFloat("_RGBShiftIntensity", RGBShiftIntensity);
+        // Reduced flashes: the burst's grain, shake and colour split are toned down and its flickering blocks left out.
+        float share = AccessibilitySettings.current.flashShare;
+        material.SetFloat("_WhiteNoiseIntensity", WhiteNoiseIntensity * share);
+        material.SetFloat("_WaveNoiseIntensity", WaveNoiseIntensity * share);
+        material.SetFloat("_RGBShiftIntensity", RGBShiftIntensity * share);
         material.SetFloat("_ScanlineGlitchEnabled", EnableScanlineGlitch ? 1f : 0f);
-        material.SetFloat("_BlockGlitchEnabled", EnableBlockGlitch ? 1f : 0f);
+        material.SetFloat("_BlockGlitchEnabled", EnableBlockGlitch && share >= 1f ? 1f : 0f);
         material.SetFloat("_ShakeGlitchEnabled", EnableShakeGlitch ? 1f : 0f);
         SetExtraProperties(material);
         Graphics.Blit(source, destination, material);

@@ -67,6 +67,7 @@ public partial class Options : Behaviour
         setTurnSensitivity(PrefsStore.GetFloat(StoreKeys.TurnSensitivity, DefaultTurnSensitivity));
         setControls(PrefsStore.GetInt(StoreKeys.Controls, 0));
         DesktopSettings.current.Apply();
+        AccessibilitySettings.current.Apply();
         ControlBindings.current.Restore(DrivingControls.current);
         saveSettings();
     }

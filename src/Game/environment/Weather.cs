@@ -115,10 +115,20 @@ public partial class Weather : Behaviour
         timeOfThunderFlash = Random.Range(0.05f, 0.8f);
         flash = true;
         thunder = true;
-        SetTint(4, new Color(0.27f, 0.32f, 0.36f, 1f));
-        SetTint(1, Color.white);
-        if (Sun() is Light sun) sun.intensity = 2f;
+        // With flashes reduced the sky brightens only part of the way, and never for less than a steady moment.
+        float share = AccessibilitySettings.current.flashShare;
+        if (share < 1f) timeOfThunderFlash = MathF.Max(timeOfThunderFlash, SoftFlashSeconds);
+        SetTint(4, Color.Lerp(NightTint, new Color(0.27f, 0.32f, 0.36f, 1f), share));
+        SetTint(1, Color.Lerp(OvercastTint, Color.white, share));
+        if (Sun() is Light sun)
+        {
+            float own = At(lightIntensity, timeOfDay, sun.intensity);
+            sun.intensity = own + (MathF.Max(own, 2f) - own) * share;
+        }
     }
+
+    /// <summary>The shortest flash with flashes reduced: a blink that short reads as a strobe.</summary>
+    public const float SoftFlashSeconds = 0.5f;
 
     private Light? Sun() => directionalLight.Exists() ? directionalLight!.GetComponent<Light>() : null;
 

@@ -114,7 +114,10 @@ public partial class GameManager
         SetActive(secondChanceCanvas, false);
         CarManager? player = PlayerManager();
         if (gameMode == 2 && player is not null)
+        {
             player.accumulatedMoney = playerTimeDragRace <= opponentTimeDragRace ? DragWinPrize : DragLossPrize;
+            player.moneySources.SetOnly(MoneySource.Prize, player.accumulatedMoney);
+        }
         rewardPlayer();
         if (canvasManager.Exists()) canvasManager!.startEndRoutine();
         KeepRecording();

@@ -98,13 +98,19 @@ public partial class CanvasManager
         RecordLine(unit);
     }
 
-    private void MoneyLine(CarManager? car) => SetText(rewardText, "+" + Whole(car?.accumulatedMoney ?? 0f));
+    private void MoneyLine(CarManager? car)
+    {
+        long paid = MoneyBreakdown.WholeMoney(car?.accumulatedMoney ?? 0f);
+        SetText(rewardText, "+" + paid.ToString(CultureInfo.InvariantCulture));
+        if (moneyBreakdown.Exists()) moneyBreakdown!.show(gameMode, car?.moneySources ?? new MoneyLedger(), paid);
+    }
 
     private void RecordLine(string unit)
     {
         int map = GameManager.selectedMap;
         bool isNew = newRecord(map);
         Show(newRecordText, true);
+        Show(recordMark, isNew);
         if (isNew)
         {
             if (finalScoreText.Exists()) finalScoreText!.color = RecordColor;

@@ -63,6 +63,13 @@ public partial class CanvasManager : Behaviour
     public GameObject? pausePanel;
     /// <summary>The on-screen driving controls.</summary>
     public TouchControls? touchControls;
+    /// <summary>The end screen's list of what the money came from.</summary>
+    public MoneyBreakdownPanel? moneyBreakdown;
+    /// <summary>Shapes beside the green score of a new record and the live score past the record, so the cue is not the colour alone.</summary>
+    public GameObject? recordMark;
+    public GameObject? recordPassedMark;
+    /// <summary>The name of the badge's child shown only for a perfect shift, which gives that badge its own shape.</summary>
+    public const string ShiftMarksName = "ShiftMarks";
 
     /// <summary>The live earnings show only where a run pays as it goes (traffic run, city drive).</summary>
     public void initialize()
@@ -80,7 +87,8 @@ public partial class CanvasManager : Behaviour
     /// <summary>Mutes the game, stops time and shows the car from the photo pose behind the pause menu.</summary>
     public void pauseGame()
     {
-        if (startedEndRoutine || isPaused) return;
+        // A photo being framed is already paused; the pause pose would throw the framing away.
+        if (startedEndRoutine || isPaused || GetComponent<PhotoMode>() is { isActive: true }) return;
         FindObjectOfType<Options>()?.setAudioForPause();
         Time.timeScale = 0f;
         PhotoPose();
@@ -110,6 +118,14 @@ public partial class CanvasManager : Behaviour
         bool drag = gameMode == 2;
         label.text = drag ? "Perfect Shift!" : "x" + f.ToString("0.0", CultureInfo.InvariantCulture);
         label.color = drag ? RecordColor : Color.white;
+        if (newFactorUI.transform.Find(ShiftMarksName) is { } marks) marks.gameObject.SetActive(drag);
+    }
+
+    /// <summary>The live score passed the map's record: green, with its mark beside it.</summary>
+    public void markRecordPassed()
+    {
+        if (scoreText.Exists()) scoreText!.color = new Color(0f, 1f, 0f, 1f);
+        Show(recordPassedMark, true);
     }
 
     public void destroyFactor()

@@ -20,6 +20,8 @@ public sealed class HudControls : Behaviour
     public GameObject? endRunButton;
     public GameObject? firstDriveHint;
     public ReplayControls? replay;
+    /// <summary>While it is open, its own keys rule and no menu button is kept selected.</summary>
+    public PhotoMode? photo;
 
     protected override void Start()
     {
@@ -32,7 +34,7 @@ public sealed class HudControls : Behaviour
 
     protected override void Update()
     {
-        if (!hud.Exists()) return;
+        if (!hud.Exists() || (photo.Exists() && photo!.isBusy)) return;
         bool ended = hud!.startedEndRoutine || (gameManager.Exists() && gameManager!.endroutineStarted);
         if (!ended && (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start)))
         {

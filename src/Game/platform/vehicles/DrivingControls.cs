@@ -52,5 +52,27 @@ public sealed class DrivingControls : InputActions<DrivingAction>
         }
     }
 
+    /// <summary>The side the digital steering is held to: keys, on-screen turn buttons, the d-pad (−1, 0 or 1; both sides cancel).</summary>
+    public int steerSide
+    {
+        get
+        {
+            int side = 0;
+            if (IsHeld(DrivingAction.SteerRight) || Engine.Input.Input.GetButton(GamepadButton.DpadRight)) side++;
+            if (IsHeld(DrivingAction.SteerLeft) || Engine.Input.Input.GetButton(GamepadButton.DpadLeft)) side--;
+            return side;
+        }
+    }
+
+    /// <summary>The analogue steering alone: an on-screen wheel, else the left stick (−1 .. 1).</summary>
+    public float steerAnalog
+    {
+        get
+        {
+            float wheel = VirtualAmount(DrivingAction.SteerRight) - VirtualAmount(DrivingAction.SteerLeft);
+            return wheel != 0f ? wheel : WithoutDeadZone(Engine.Input.Input.GetAxis(GamepadAxis.LeftX));
+        }
+    }
+
     public bool handbrake => IsHeld(DrivingAction.Handbrake);
 }

@@ -19,6 +19,10 @@ public sealed class VehicleSceneManager : Behaviour
     /// <summary>−1 … 1 from the on-screen wheel or buttons.</summary>
     [HideInInspector] public float uiSteer;
     [HideInInspector] public float uiHandbrake;
+    /// <summary>The steering keys leave the wheel where they put it (<see cref="StickySteering"/>); sticks and wheels steer as ever.</summary>
+    public bool stickySteering;
+
+    private readonly StickySteering _sticky = new();
 
     public void SetActiveVehicle(VehicleController? vehicle) => activePlayerVehicle = vehicle;
 
@@ -52,7 +56,8 @@ public sealed class VehicleSceneManager : Behaviour
         {
             throttle = MathF.Max(throttle, a.throttle);
             brake = MathF.Max(brake, a.brake);
-            if (a.steer != 0f) steer = a.steer;
+            float device = stickySteering ? StickyOrAnalog(a) : a.steer;
+            if (device != 0f) steer = device;
             if (a.handbrake) handbrake = 1f;
             if (!v.AutomaticGear)
             {
@@ -64,5 +69,12 @@ public sealed class VehicleSceneManager : Behaviour
         v.brakeInput = brake;
         v.steerInput = steer;
         v.handbrakeInput = handbrake;
+    }
+
+    private float StickyOrAnalog(DrivingControls a)
+    {
+        float held = _sticky.Step(a.steerSide, Time.deltaTime);
+        float analog = a.steerAnalog;
+        return analog != 0f ? analog : held;
     }
 }
