@@ -163,6 +163,33 @@ public sealed class RendererPictureTests
         }
     }
 
+    private sealed class Copy : Behaviour, IImageEffect
+    {
+        public void OnRenderImage(RenderTexture source, RenderTexture destination) => Graphics.Blit(source, destination);
+    }
+
+    [DisplayFact]
+    public void A_camera_with_effects_shows_the_frame_before_and_one_without_the_frame_itself()
+    {
+        foreach (bool effect in new[] { false, true })
+        {
+            using var f = new RenderFixture();
+            var cam = RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+            if (effect) cam.gameObject.AddComponent<Copy>();
+            GameObject box = RenderFixture.Object(Box(2f), Unlit(EColor.red), new EVector3(-3f, 0f, 10f));
+            var seen = new List<bool>();
+            foreach (float x in new[] { -3f, 3f, 3f, -3f, -3f })
+            {
+                box.transform.position = new EVector3(x, 0f, 10f);
+                seen.Add(RenderFixture.CentroidX(f.Frame(), c => c.R > 200 && c.G < 60) > RenderFixture.Width / 2);
+            }
+            // The first picture goes straight through its effects and is shown again while the next one is drawn.
+            bool[] expected = effect ? new[] { false, false, true, true, false } : new[] { false, true, true, false, false };
+            Assert.Equal(expected, seen);
+            Assert.Equal(0, RenderTexture.temporaryInUse);
+        }
+    }
+
     [DisplayFact]
     public void Camera_rects_split_the_picture_with_and_without_effects()
     {

@@ -38,7 +38,10 @@ internal static class HighwayScaleScene
 
         // One template per model, as the game's traffic pool has: copies share meshes and materials.
         GameObject[] templates = CarCatalog.all.Select(m => CarTemplateBuilder.Build(m).root).ToArray();
-        GameObject player = Car(templates[4], new Vector3(Lanes[2], 0f, 0f));
+        // The player's car as the game builds it, with projected shadow, and its headlight pool on as an opponent's is at night.
+        CarTemplate playerTemplate = CarTemplateBuilder.Build(CarCatalog.all[4], projectors: true);
+        playerTemplate.lightProjector.SetActive(true);
+        GameObject player = Car(playerTemplate.root, new Vector3(Lanes[2], 0f, 0f));
         for (int i = 0; i < traffic; i++)
         {
             // Two thirds ahead, the rest behind, lanes in turn, spacing a little uneven like real traffic.

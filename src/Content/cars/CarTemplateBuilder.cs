@@ -12,9 +12,13 @@ namespace Redline.Content.Cars;
 /// </summary>
 public static class CarTemplateBuilder
 {
-    public static CarTemplate Build(CarModel model) => Build(model.body, model.paint);
+    public static CarTemplate Build(CarModel model, bool projectors = false) => Build(model.body, model.paint, projectors);
 
-    public static CarTemplate Build(CarBody body, Color paint)
+    /// <summary>
+    /// With <paramref name="projectors"/> the shadow and headlight pool are <see cref="Projector"/>s laying
+    /// themselves on the road (<see cref="CarProjectors"/>); without, flat plates under the car.
+    /// </summary>
+    public static CarTemplate Build(CarBody body, Color paint, bool projectors = false)
     {
         GameObject root = GameObject.CreateTemplate(body.name);
         var materials = new Dictionary<string, Material>(StringComparer.Ordinal);
@@ -30,6 +34,12 @@ public static class CarTemplateBuilder
         {
             var go = new GameObject(part.name, root.transform);
             go.transform.SetLocalPositionAndRotation(part.localPosition, part.localRotation);
+            objects[part] = go;
+            if (projectors && part.role is CarPartRole.ShadowProjector or CarPartRole.HeadlightPool)
+            {
+                CarProjectors.Add(go, part, root.transform);
+                continue;
+            }
             go.AddComponent<MeshFilter>().sharedMesh = part.mesh;
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.sharedMaterials = part.slots.Select(s => (Material?)MaterialOf(s)).ToArray();
@@ -37,7 +47,6 @@ public static class CarTemplateBuilder
             renderer.castShadows = !flat;
             renderer.receiveShadows = !flat;
             renderers[part] = renderer;
-            objects[part] = go;
         }
 
         GameObject Object(CarPartRole role) => objects[body.First(role)!];

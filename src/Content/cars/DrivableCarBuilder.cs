@@ -29,7 +29,7 @@ internal static class DrivableCarBuilder
     {
         CarModel model = entry.model;
         CarTuning tune = entry.tuning;
-        CarTemplate t = CarTemplateBuilder.Build(model);
+        CarTemplate t = CarTemplateBuilder.Build(model, projectors: true);
         GameObject root = GameObject.CreateTemplate(model.name);
         root.tag = "Player";
         GameObject visual = t.root;

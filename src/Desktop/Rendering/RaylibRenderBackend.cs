@@ -116,8 +116,11 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             ERenderTexture now = pics.Take(dw, dh);
             DrawInto(now, cam, dw, dh);
             Present(cam, now, w, h);
-            pics.spare = now;
-            pics.ready = null;
+            // A picture left waiting is of another size (the window changed) or no longer wanted.
+            if (pics.ready is not null) GpuTextures.Release(pics.ready);
+            // Shown again next frame while the next picture is drawn, so the delay starts from here.
+            pics.ready = presentPreviousFrame ? now : null;
+            if (!presentPreviousFrame) pics.spare = now;
             return;
         }
         // The new picture is drawn for the next frame, then last frame's goes through this frame's

@@ -11,8 +11,8 @@ namespace Redline.Engine.Rendering;
 /// (local x); the texture's left edge is at −x and its bottom at −y. The picture fades out over the last
 /// <see cref="fadeOut"/> of the depth and on surfaces turned away from it; back faces get nothing.
 /// The material draws in colour × texture, blended by alpha, or added to the picture when its shader
-/// name has "Additive" in it. Surfaces on the layers of <see cref="ignoreLayers"/> (the car itself)
-/// and transparent ones receive nothing.
+/// name has "Additive" in it. Surfaces on the layers of <see cref="ignoreLayers"/> or under
+/// <see cref="ignoreHierarchy"/> (the car itself) and transparent ones receive nothing.
 /// </summary>
 public sealed class Projector : Behaviour, IRegistered
 {
@@ -29,6 +29,9 @@ public sealed class Projector : Behaviour, IRegistered
 
     /// <summary>A layer mask of surfaces that receive nothing.</summary>
     public int ignoreLayers;
+
+    /// <summary>Surfaces in this hierarchy receive nothing: the car a shadow or headlight pool rides on.</summary>
+    public Transform? ignoreHierarchy;
 
     int IRegistered.registrySlot { get; set; } = -1;
 

@@ -1,3 +1,4 @@
+using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using SMatrix = System.Numerics.Matrix4x4;
 using SVector3 = System.Numerics.Vector3;
@@ -40,6 +41,7 @@ public sealed class ProjectorGeometry
         Bounds area = projector.bounds;
         SVector3 origin = projector.transform.position;
         SVector3 towards = -(SVector3)projector.transform.forward;
+        Transform? ignored = projector.ignoreHierarchy is { isDestroyed: false } h ? h : null;
         IReadOnlyList<MeshRenderer> renderers = MeshRenderer.enabledRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -47,6 +49,7 @@ public sealed class ProjectorGeometry
             if ((projector.ignoreLayers & (1 << r.gameObject.layer)) != 0) continue;
             Mesh? mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
             if (mesh is null || mesh.isDestroyed || mesh.vertexCount == 0 || !r.bounds.Intersects(area)) continue;
+            if (ignored is not null && r.transform.IsChildOf(ignored)) continue;
             SMatrix model = r.transform.localToWorldMatrix.value;
             model.M41 -= origin.X;
             model.M42 -= origin.Y;

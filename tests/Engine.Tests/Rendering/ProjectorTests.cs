@@ -73,6 +73,27 @@ public class ProjectorTests
         }
     }
 
+    [Fact]
+    public void A_projector_riding_on_a_car_leaves_the_car_out_and_the_road_in()
+    {
+        using var f = new HostFixture();
+        Ground(5);
+        MeshRenderer car = Ground(1);
+        car.gameObject.name = "car";
+        car.transform.position = new Vector3(0f, 1f, 0f);
+        Projector p = Above(new Vector3(0f, 2f, 0f), 0.9f);
+        p.transform.SetParent(car.transform, true);
+        f.host.Step();
+        var g = new ProjectorGeometry();
+        Assert.True(g.Build(p, _ => true));
+        int both = g.vertexCount;
+
+        p.ignoreHierarchy = car.transform;
+        Assert.True(g.Build(p, _ => true));
+        Assert.Equal(both / 2, g.vertexCount);
+        for (int i = 0; i < g.vertexCount; i++) Assert.InRange(g.positions[i].Y, -2.4f, -1.6f);
+    }
+
     public enum Refusal { IgnoredLayer, MaterialRefused, FacingAway, EmptyBox, OutOfReach }
 
     [Theory]
