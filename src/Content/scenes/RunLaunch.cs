@@ -57,6 +57,8 @@ public static class RunLaunch
         // The drift roads wind: their bot follows the road's nodes instead of the highway's lanes.
         if (o.autodrive && GameManager.gameMode is 3 or 4 or 5 or 7)
             managers.AddComponent<DriftAutodrive>().gameManager = gm;
+        else if (o.autodrive && GameManager.gameMode == GameManager.CityDriveMode)
+            managers.AddComponent<CityAutodrive>().gameManager = gm;
         else if (o.autodrive)
         {
             var bot = managers.AddComponent<HighwayAutodrive>();
