@@ -18,7 +18,7 @@ public sealed class CityAutodrive : Behaviour
 {
     public GameManager? gameManager;
     public float cruiseKmh = 65f;
-    public float cornerKmh = 32f;
+    public float cornerKmh = 22f;
     /// <summary>How far the rays reach (m).</summary>
     public float sightRange = 45f;
     /// <summary>Half the width kept clear along each ray (m): the car's half width and a margin.</summary>
@@ -33,6 +33,8 @@ public sealed class CityAutodrive : Behaviour
     private const float GoalSeconds = 45f;
     private const float StuckSeconds = 1.5f;
     private const float ReverseSeconds = 1.4f;
+    private const float CrawlKmh = 10f;
+    private const float TooClose = 3.5f;
 
     // Its own generator: the bot's picks must not change the draws that build and fill the city.
     private XorShift128 _random;
@@ -86,7 +88,8 @@ public sealed class CityAutodrive : Behaviour
         chosenAngle = bestAngle;
         clearAhead = ahead;
 
-        float safe = SafeKmh(MathF.Min(bestClear, ahead + 15f));
+        // Turning away needs room too: a wall ahead slows the car to a crawl that turns tightly, and stops it when close.
+        float safe = MathF.Min(SafeKmh(bestClear), ahead < TooClose ? 0f : MathF.Max(SafeKmh(ahead), CrawlKmh));
         float wanted = MathF.Min(safe, Mathf.Lerp(cruiseKmh, cornerKmh, Mathf.Clamp01(MathF.Abs(bestAngle) / 45f)));
         float headingError = Mathf.DeltaAngle(Yaw(t.forward), travelYaw + bestAngle);
         float steer = Mathf.Clamp(headingError / 25f, -1f, 1f);
@@ -95,7 +98,7 @@ public sealed class CityAutodrive : Behaviour
         if (error > 0f) throttle = Mathf.Clamp01(error * 0.1f);
         else if (error < -3f) brake = Mathf.Clamp01(-error * 0.06f);
         Apply(v, throttle, brake, steer, handbrake: 0f);
-        WatchForStuck(v, speed, steer, dt);
+        WatchForStuck(v, speed, steer, blocked: ahead < TooClose, dt);
     }
 
     /// <summary>Where the car is going: its velocity once it rolls, its nose before that.</summary>
@@ -163,12 +166,13 @@ public sealed class CityAutodrive : Behaviour
         return (uint)GameManager.selectedMap < (uint)gens.Length && gens[GameManager.selectedMap].Exists() ? gens[GameManager.selectedMap] : null;
     }
 
-    // Pushing without moving: back out, steering the other way, then look again.
-    private void WatchForStuck(VehicleController v, float speed, float steer, float dt)
+    // Pushing without moving, or standing at a wall: back out, steering the other way, then look again.
+    private void WatchForStuck(VehicleController v, float speed, float steer, bool blocked, float dt)
     {
-        if (MathF.Abs(speed) < 2f && v.throttleInput > 0.3f) _stuckFor += dt;
+        bool standing = MathF.Abs(speed) < 2f;
+        if (standing && v.throttleInput > 0.3f) _stuckFor += dt;
         else _stuckFor = 0f;
-        if (_stuckFor < StuckSeconds) return;
+        if (_stuckFor < StuckSeconds && !(standing && blocked)) return;
         _stuckFor = 0f;
         _reverseLeft = ReverseSeconds;
         _reverseSteer = steer >= 0f ? -1f : 1f;

@@ -19,7 +19,7 @@ public partial class GameManager
         return null;
     }
 
-    /// <summary>Builds the map's city, puts the car at its spawn point facing +z; the drift setup shows the drift counter.</summary>
+    /// <summary>Builds the map's city, puts the car at its spawn point facing +z; the drift setup shows the drift counter; the ghost toggle hides as in every run.</summary>
     private void StartCityDrive()
     {
         CG_SimpleCityGenerator? gen = MapCity();
@@ -30,6 +30,7 @@ public partial class GameManager
         setSetup(selectedSetup);
         SetHeadlightRange(DriftHeadlightRange);
         if (selectedSetup == 1 && timerTxt.Exists()) timerTxt!.gameObject.SetActive(true);
+        HideTandemToggle();
     }
 
     /// <summary>The best single drift of the run so far: the city drive's score.</summary>
