@@ -24,6 +24,8 @@ public sealed class CityAutodrive : Behaviour
     public float sightRange = 45f;
     /// <summary>Half the width kept clear along each ray (m): the car's half width and a margin.</summary>
     public float halfWidth = 1.2f;
+    /// <summary>A pull of the handbrake at the turn-in of each square turn, so the drift setup slides round it (s).</summary>
+    public float turnInHandbrake = 0.3f;
 
     /// <summary>The ray directions for going round an obstacle, degrees off the way to the target.</summary>
     private static readonly float[] Fan = { -70f, -50f, -35f, -22f, -12f, 12f, 22f, 35f, 50f, 70f };
@@ -43,6 +45,8 @@ public sealed class CityAutodrive : Behaviour
     private float _stuckFor;
     private float _reverseLeft;
     private float _reverseSteer;
+    private float _handbrakeLeft;
+    private Vector2Int _kicked = new(int.MinValue, int.MinValue);
 
     protected override void Update()
     {
@@ -93,6 +97,7 @@ public sealed class CityAutodrive : Behaviour
         if (error > 0f) throttle = Mathf.Clamp01(error * 0.1f);
         else if (error < -3f) brake = Mathf.Clamp01(-error * 0.06f);
         Apply(v, throttle, brake, steer);
+        KickAtTurnIn(v, city, p, speed, dt);
         WatchForStuck(v, speed, steer, blocked: ahead < TooClose, dt);
     }
 
@@ -130,6 +135,20 @@ public sealed class CityAutodrive : Behaviour
         if (beyond <= 0f) return a + ab.normalized * (along + lookAhead);
         Vector3 bc = Flat(c - b);
         return bc.sqrMagnitude > 1e-4f ? b + bc.normalized * MathF.Min(beyond, bc.magnitude) : b;
+    }
+
+    // Once per crossing: a square turn close ahead, taken at a sliding speed.
+    private void KickAtTurnIn(VehicleController v, CG_SimpleCityGenerator city, Vector3 p, float speed, float dt)
+    {
+        _handbrakeLeft -= dt;
+        Vector3 a = Corner(city, _from), b = Corner(city, _to), c = Corner(city, _next);
+        float bend = Vector3.Angle(Flat(b - a), Flat(c - b));
+        if (_kicked != _to && bend is > 60f and < 120f && speed > 20f && Flat(b - p).magnitude < 16f)
+        {
+            _kicked = _to;
+            _handbrakeLeft = turnInHandbrake;
+        }
+        if (_handbrakeLeft > 0f) v.handbrakeInput = 1f;
     }
 
     /// <summary>The speed that still makes the turn at the next crossing when braking from here.</summary>
