@@ -1,6 +1,7 @@
 using Redline.Content.Cars;
 using Redline.Engine.Core;
 using Redline.Engine.Hosting;
+using Redline.Engine.Storage;
 using Redline.Game.Car;
 using Redline.Game.Environment;
 using Redline.Game.Flow;
@@ -51,12 +52,19 @@ public static class RunLaunch
             _launchRun = true;
             if (o.mode is int mode) GameManager.gameMode = mode;
             if (o.map is int map) GameManager.selectedMap = map;
-            if (o.setup is int setup) GameManager.selectedSetup = setup;
+            // Stored as the garage would: every placed car takes the stored setup, and would undo the launch's.
+            if (o.setup is int setup)
+            {
+                GameManager.selectedSetup = setup;
+                PrefsStore.SetInt(StoreKeys.Setup, setup);
+            }
             if (o.weather is int weather) Weather.selectedWeather = weather;
         }
         // The drift roads wind: their bot follows the road's nodes instead of the highway's lanes.
         if (o.autodrive && GameManager.gameMode is 3 or 4 or 5 or 7)
             managers.AddComponent<DriftAutodrive>().gameManager = gm;
+        else if (o.autodrive && GameManager.gameMode == GameManager.CityDriveMode)
+            managers.AddComponent<CityAutodrive>().gameManager = gm;
         else if (o.autodrive)
         {
             var bot = managers.AddComponent<HighwayAutodrive>();

@@ -37,6 +37,17 @@ public sealed class RunTests
     }
 
     [Fact]
+    public void A_launch_setup_holds_on_the_placed_car_whatever_setup_was_stored()
+    {
+        using var f = new FlowHost("--scene", "gameplay", "--mode", "3", "--setup", "1", "--seed", "1");
+        PrefsStore.SetInt(StoreKeys.Setup, 0);
+        f.Load("gameplay");
+        f.host.Step();
+        Assert.Equal(1, GameManager.selectedSetup);
+        Assert.Equal(CarSetup.For(1, false)!.Value.brakeTorque, FlowHost.Manager.playerCar!.GetComponent<VehicleController>()!.brakeTorque);
+    }
+
+    [Fact]
     public void The_free_drives_opponents_follow_the_seed()
     {
         static string[] Opponents(int seed)
