@@ -1,6 +1,8 @@
 using Redline.Engine.Core;
+using Redline.Engine.Input;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Storage;
+using Redline.Engine.UI;
 using Redline.Game.Ads;
 using Redline.Game.Car;
 using Redline.Game.Flow;
@@ -162,6 +164,28 @@ public sealed class AdsTests
         Assert.True(gm.canvasManager.canvasPost.activeSelf);
         Assert.True(car.accumulatedMoney >= 300f);
         Assert.Equal(car.accumulatedMoney, SaveStore.LoadFloat(StoreKeys.Money));
+    }
+
+    [Fact]
+    public void Keys_choose_on_the_continue_panel_and_the_pause_key_waits_while_the_break_is_on()
+    {
+        var input = new ScriptedInput();
+        using var f = new FlowHost(input, "--scene", "gameplay", "--mode", "1", "--seed", "4");
+        f.Load("gameplay");
+        f.host.RunFrames(30);
+        GameManager gm = FlowHost.Manager;
+        gm.requestEnd("crash");
+        f.host.RunFrames(2);
+        Assert.Equal("Continue", UiSystem.selected?.gameObject.name);
+
+        input.Tap(Key.Enter, f.host.frame + 1).Tap(Key.Escape, f.host.frame + 3);
+        f.host.RunFrames(4);
+        Assert.True(gm.alreadyResettedOnce);
+        Assert.True(Stage.isShowing);
+        Assert.False(gm.canvasManager!.isPaused);
+        f.Seconds(SponsorBreak.ShowSeconds);
+        Assert.False(gm.canvasManager.isPaused);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Theory]

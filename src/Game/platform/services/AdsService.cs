@@ -12,6 +12,7 @@ namespace Redline.Game.Platform.Services;
 public sealed class AdsService
 {
     private readonly HashSet<string> _loaded = new(StringComparer.Ordinal);
+    private SponsorBreak? _stage;
 
     public static AdsService current => RunningWorld.services.Get<AdsService>();
 
@@ -23,8 +24,8 @@ public sealed class AdsService
     /// <summary>Shows are marked as test shows.</summary>
     public bool testMode { get; private set; }
 
-    /// <summary>A show is on the screen.</summary>
-    public bool isShowing => EngineObject.FindObjectOfType<SponsorBreak>() is { isShowing: true };
+    /// <summary>A show is on the screen (read every frame by the HUD, so it keeps the stage it last used).</summary>
+    public bool isShowing => _stage.Exists() && _stage!.isShowing;
 
     public void Initialize(string gameId, bool testMode, IAdsInitializationListener? listener)
     {
@@ -63,7 +64,11 @@ public sealed class AdsService
         else if (stage is null) FailShow(adUnitId, listener, AdsShowError.NoPlaceToShow, "this screen has no room for a sponsor break");
         else if (stage.isShowing) FailShow(adUnitId, listener, AdsShowError.AlreadyShowing, "a sponsor break is already on");
         else if (!_loaded.Remove(adUnitId)) FailShow(adUnitId, listener, AdsShowError.NotReady, "the advertisement is not loaded");
-        else stage.Play(adUnitId, listener, testMode);
+        else
+        {
+            _stage = stage;
+            stage.Play(adUnitId, listener, testMode);
+        }
     }
 
     private static void FailLoad(string adUnitId, IAdsLoadListener? listener, AdsLoadError error, string message)
