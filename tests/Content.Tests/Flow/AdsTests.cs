@@ -188,6 +188,23 @@ public sealed class AdsTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void Losing_the_focus_during_the_break_pauses_the_run_once_the_break_is_over()
+    {
+        using FlowHost f = TrafficRun();
+        GameManager gm = FlowHost.Manager;
+        gm.requestEnd("crash");
+        f.host.Step();
+        gm.resetCar();
+        Application.isFocused = false;
+        f.host.RunFrames(10);
+        Assert.False(gm.canvasManager!.isPaused);
+        f.Seconds(SponsorBreak.ShowSeconds);
+        Assert.False(Stage.isShowing);
+        Assert.True(gm.canvasManager.isPaused);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
     [Theory]
     [InlineData("crash", "1", "fail")]
     [InlineData("crash", "0", "on")]
