@@ -14,7 +14,7 @@ internal static class AdsObject
     public const string GameId = "redline-desktop";
     public const string RewardedUnit = "rewarded-desktop";
 
-    public static loadRewarded Build(GameManager gm)
+    public static void Build(GameManager gm)
     {
         var ads = new GameObject("Ads", gm.transform);
         // Both components read their fields when they are created: fill them first.
@@ -28,6 +28,5 @@ internal static class AdsObject
         ads.SetActive(true);
         gm.adScript = rewarded;
         ServiceOverlay.Build();
-        return rewarded;
     }
 }

@@ -33,8 +33,6 @@ public sealed class SponsorBreak : Behaviour
 
     public bool isShowing => _unit is not null;
     public bool canSkip => isShowing && _elapsed >= SkippableAfter;
-    /// <summary>Real seconds since the show started.</summary>
-    public float elapsed => _elapsed;
 
     internal void Play(string adUnitId, IAdsShowListener? listener, bool testMode)
     {
