@@ -10,6 +10,7 @@ using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 using Redline.Game.Environment;
 using Redline.Game.Flow;
+using Redline.Game.Platform.Services;
 using UiSystem = Redline.Engine.UI.UiSystem;
 
 namespace Redline.Desktop;
@@ -75,6 +76,8 @@ internal static class WindowedRun
             host.audio = RaylibAudioOutput.Open(AudioSystem.mixer);
             host.input = new RaylibInput();
             host.screenSource = static () => new Engine.Mathematics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            host.services.Get<ShareBridge>().clipboard = new RaylibClipboard();
+            host.services.Get<UrlOpener>().browser = new DesktopBrowser();
             host.LoadScene(sceneName);
             exit = Loop(host, backend, options, paths);
             if (options.windowWidth is null) RememberSize();

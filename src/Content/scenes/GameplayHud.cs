@@ -28,7 +28,7 @@ internal static class GameplayHud
 
         BuildLive(root, hud, vehicles, controls);
         BuildPause(root, hud, gm, controls);
-        gm.secondChanceCanvas = BuildContinue(root, gm);
+        gm.secondChanceCanvas = BuildContinue(root, gm, controls);
         BuildEnd(root, hud, gm, controls);
         controls.photo = PhotoOverlay.Build(root, hud);
         return hud;
@@ -95,15 +95,17 @@ internal static class GameplayHud
         pause.SetActive(false);
     }
 
-    private static GameObject BuildContinue(Transform root, GameManager gm)
+    private static GameObject BuildContinue(Transform root, GameManager gm, HudControls controls)
     {
         GameObject panel = MenuKit.Fill(root, "SecondChance");
         Transform p = panel.transform;
         var c = new Vector2(0.5f, 0.5f);
-        MenuKit.Panel(p, "Box", c, Vector2.zero, new Vector2(640f, 380f));
-        MenuKit.Label(p, "CONTINUE THE RUN?", c, new Vector2(0f, 110f), new Vector2(600f, 70f), 48f, bold: true);
-        MenuKit.Button(p, "Continue", "CONTINUE", c, new Vector2(0f, 0f), new Vector2(420f, 74f), gm.resetCar);
-        MenuKit.Button(p, "End", "END RUN", c, new Vector2(0f, -100f), new Vector2(420f, 74f), gm.actuallyStartEndRoutine);
+        MenuKit.Panel(p, "Box", c, Vector2.zero, new Vector2(700f, 440f));
+        MenuKit.Label(p, "CONTINUE THE RUN?", c, new Vector2(0f, 140f), new Vector2(660f, 70f), 48f, bold: true, color: MenuKit.AccentColor);
+        MenuKit.Label(p, "Watch a short sponsor break to drive on from here.", c, new Vector2(0f, 75f), new Vector2(660f, 50f), 24f,
+            color: MenuKit.HintColor);
+        controls.continueFirstButton = MenuKit.Button(p, "Continue", "CONTINUE", c, new Vector2(0f, -20f), new Vector2(420f, 74f), gm.resetCar);
+        MenuKit.Button(p, "End", "END RUN", c, new Vector2(0f, -120f), new Vector2(420f, 74f), gm.actuallyStartEndRoutine);
         panel.SetActive(false);
         return panel;
     }

@@ -85,6 +85,7 @@ internal static class GameplayScene
         GameplayHud.Build(gm, vehicles, managers);
         SettingsScreen.Build(gm);
         MusicPlayerObject.Build();
+        AdsObject.Build(gm);
         yield return 0.9f;
 
         RunLaunch.Apply(gm, managers);

@@ -95,6 +95,7 @@ internal static class GarageScene
 
         Options options = SettingsScreen.Build(gm);
         MusicPlayerObject.Build();
+        AdsObject.Build(gm);
         GameObject mainMenu = BuildMainMenu(root, gm, garage, weather, controls, managers, options);
         GameObject shop = BuildShop(root, gm, garage, controls);
         gm.mainMenu = mainMenu;
@@ -157,6 +158,9 @@ internal static class GarageScene
         MenuKit.Label(sky.transform, "WEATHER", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(100f, 60f), 16f, color: MenuKit.HintColor);
         garage.setupMenuButton = setup;
         controls.firstMenuButton = play;
+        // Left and right step these rows, so they never move the selection across to the next column.
+        foreach (Button row in new[] { mode, map, setup, sky }) row.navigation = NavigationMode.Vertical;
+        GarageRewards.Build(m, root, gm, managers);
 
         MenuKit.Hint(m, "Mouse, arrows or d-pad: choose      Left/Right on a row: change it      Enter or A: confirm      C or Y: view");
         return menu;

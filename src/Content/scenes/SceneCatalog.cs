@@ -3,6 +3,7 @@ using Redline.Engine.Core;
 using Redline.Engine.Hosting;
 using Redline.Game.Environment;
 using Redline.Game.Flow;
+using Redline.Game.Platform.Services;
 
 namespace Redline.Content.Scenes;
 
@@ -41,6 +42,7 @@ public static class SceneCatalog
         host.reportContributors.Add(r => services.Get<SceneReport>().Contribute(r));
         // The command line's weather is the one the game starts with; the garage changes it later.
         WeatherLaunchOption.Apply(services.Get<GameOptions>());
+        services.Get<AdsService>().isSupported = !services.Get<GameOptions>().adsFail;
     }
 
     /// <summary>A scene build that starts with no report keys of an earlier scene.</summary>

@@ -29,6 +29,8 @@ public enum NavigationMode
     Automatic,
     /// <summary>Never selected by keys (driving controls, so the arrow keys only steer).</summary>
     None,
+    /// <summary>Reachable like <see cref="Automatic"/>, but left and right stay on it: a row that steps its own value.</summary>
+    Vertical,
 }
 
 /// <summary>

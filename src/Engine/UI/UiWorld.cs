@@ -97,7 +97,7 @@ internal sealed class UiWorld
             {
                 _pressed = handler;
                 handler.isPointerDown = true;
-                selected = handler.navigation == NavigationMode.Automatic ? handler : null;
+                selected = handler.navigation != NavigationMode.None ? handler : null;
                 handler.PointerDown(p, handler.rectTransform.screenRect);
             }
             else if (top is null) selected = null;
@@ -147,11 +147,13 @@ internal sealed class UiWorld
         if (dir.x != 0f || dir.y != 0f)
         {
             if (selected is null) selected = FirstNavigable();
-            else if (!(selected.IsInteractable() && selected.Move(dir))) selected = NextInDirection(selected, dir) ?? selected;
+            else if (!HoldsDirection(selected, dir) && !(selected.IsInteractable() && selected.Move(dir))) selected = NextInDirection(selected, dir) ?? selected;
         }
         if ((input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South)) && selected is not null && selected.IsInteractable())
             selected.Submit();
     }
+
+    private static bool HoldsDirection(Selectable s, Vector2 dir) => s.navigation == NavigationMode.Vertical && dir.x != 0f;
 
     /// <summary>The widget nearest the top left of the screen: where a menu starts.</summary>
     private Selectable? FirstNavigable()
@@ -259,7 +261,7 @@ internal sealed class UiWorld
                 case Selectable s when s.isActiveAndEnabled:
                     s.UpdateVisuals();
                     s.ApplyLook();
-                    if (s.navigation == NavigationMode.Automatic && s.interactable) _navigable.Add((screenRect, s));
+                    if (s.navigation != NavigationMode.None && s.interactable) _navigable.Add((screenRect, s));
                     break;
                 case Canvas nested when !isRoot:
                     nested.scaleFactor = canvasScale;

@@ -1,6 +1,7 @@
 using Redline.Engine.Core;
 using Redline.Engine.UI;
 using Redline.Game.Flow;
+using Redline.Game.Platform.Services;
 
 namespace Redline.Game.Environment;
 
@@ -45,7 +46,8 @@ public partial class Options
             closeScreen();
         bool focused = Application.isFocused;
         if (focused) _focusLost = false;
-        else if (!_focusLost)
+        // A sponsor break holds the run already; the pause waits until it ends, so the break does not undo it.
+        else if (!_focusLost && !AdsService.current.isShowing)
         {
             _focusLost = true;
             if (DesktopSettings.current.pauseOnFocusLoss) PauseRun();

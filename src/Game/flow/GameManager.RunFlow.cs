@@ -14,6 +14,7 @@ public partial class GameManager
     public const float DragLossPrize = 100f;
 
     private bool _runPaid;
+    private bool _endedByPlayer;
 
     /// <summary>Why the run ended, for the report; null while it goes on.</summary>
     [HideInInspector] public string? endReason;
@@ -90,6 +91,8 @@ public partial class GameManager
     {
         if (gameMode == 1 && playerCar.Exists() && canvasManager.Exists()) canvasManager!.finalScore = playerCar!.transform.position.z;
         if (gameMode == CityDriveMode && canvasManager.Exists()) canvasManager!.finalScore = CityDriftRecord();
+        // A run the player ends on purpose offers no continue.
+        _endedByPlayer = true;
         requestEnd("ended by the player");
     }
 
@@ -100,8 +103,16 @@ public partial class GameManager
         endroutineStarted = true;
         endReason ??= "run ended";
         if (gameMode == 1) Time.timeScale = 0f;
-        // The continue offer needs a loaded advertisement; without an ad service there is none, so the run ends now.
-        actuallyStartEndRoutine();
+        LoadAdForSecondChance();
+        if (!OffersSecondChance())
+        {
+            actuallyStartEndRoutine();
+            return;
+        }
+        // The continue offer: the game stays paused until the player chooses.
+        adRewardType = 1;
+        SetActive(secondChanceCanvas, true);
+        if (canvasManager.Exists()) SetActive(canvasManager!.canvasGameplay, false);
     }
 
     /// <summary>Ends the run now: pays once, builds the end screen.</summary>
@@ -139,6 +150,7 @@ public partial class GameManager
         endroutineStarted = false;
         endReason = null;
         adRewardType = 1;
+        ShowAdForSecondChance();
         if (playerCar.Exists())
         {
             Vector3 p = playerCar!.transform.position;

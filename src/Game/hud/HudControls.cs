@@ -3,6 +3,7 @@ using Redline.Engine.Input;
 using Redline.Engine.Storage;
 using Redline.Engine.UI;
 using Redline.Game.Flow;
+using Redline.Game.Platform.Services;
 
 namespace Redline.Game.Hud;
 
@@ -17,6 +18,7 @@ public sealed class HudControls : Behaviour
     public GameManager? gameManager;
     public Button? pauseFirstButton;
     public Button? endFirstButton;
+    public Button? continueFirstButton;
     public GameObject? endRunButton;
     public GameObject? firstDriveHint;
     public ReplayControls? replay;
@@ -36,6 +38,8 @@ public sealed class HudControls : Behaviour
     {
         if (!hud.Exists() || (photo.Exists() && photo!.isBusy)) return;
         bool ended = hud!.startedEndRoutine || (gameManager.Exists() && gameManager!.endroutineStarted);
+        // A sponsor break on the screen holds the game: it pauses nothing and opens no menu.
+        if (AdsService.current.isShowing) return;
         if (!ended && (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start)))
         {
             if (hud.isPaused) hud.resumeGame();
@@ -43,7 +47,8 @@ public sealed class HudControls : Behaviour
         }
         if (!ended && !hud.isPaused && (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North))) hud.nextCamera();
         Button? endButton = replay.Exists() && replay!.isReplayShown ? replay.replayFirstButton : endFirstButton;
-        Button? wanted = ended ? endButton : hud.isPaused ? pauseFirstButton : null;
+        bool offered = gameManager.Exists() && gameManager!.secondChanceCanvas.Exists() && gameManager.secondChanceCanvas!.activeSelf;
+        Button? wanted = offered ? continueFirstButton : ended ? endButton : hud.isPaused ? pauseFirstButton : null;
         if (wanted is not null && (UiSystem.selected is not { } s || !s.isActiveAndEnabled)) wanted.Select();
     }
 }

@@ -70,7 +70,7 @@ public sealed class HighwayRunTests
     }
 
     [Fact]
-    public void A_crash_into_traffic_ends_the_run_and_pays_the_distance_money_once()
+    public void A_crash_into_traffic_offers_a_continue_and_ending_there_pays_the_distance_money_once()
     {
         using FlowHost f = Run(1, 0);
         GameManager gm = FlowHost.Manager;
@@ -84,6 +84,9 @@ public sealed class HighwayRunTests
         gm.playerCar.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, 0f, 30f);
 
         Assert.True(f.host.RunUntil(() => gm.endroutineStarted, 180), "the crash never ended the run");
+        Assert.True(gm.secondChanceCanvas!.activeSelf);
+        Assert.Equal(0f, SaveStore.LoadFloat(StoreKeys.Money));
+        gm.actuallyStartEndRoutine();
         float paid = player.accumulatedMoney;
         Assert.True(paid >= 70f);
         Assert.Equal(paid, SaveStore.LoadFloat(StoreKeys.Money));

@@ -1,7 +1,10 @@
+using Redline.Engine.Core;
 using Redline.Engine.Input;
 using Redline.Engine.Storage;
+using Redline.Engine.UI;
 using Redline.Game.Environment;
 using Redline.Game.Flow;
+using Redline.Game.Platform.Services;
 
 namespace Redline.Content.Tests.Flow;
 
@@ -51,5 +54,17 @@ public sealed class MenuControlTests
         Assert.True(gm.mainMenu!.activeSelf);
         // Browsing chose nothing: the stored car is back on the turntable.
         Assert.Equal(0, gm.playerCarIndex);
+    }
+
+    [Fact]
+    public void Right_from_the_menu_column_reaches_the_rewards_and_enter_there_starts_a_sponsor_break()
+    {
+        var keys = new ScriptedInput().Tap(Key.RightArrow, 5).Tap(Key.Enter, 8);
+        using FlowHost f = Garage(keys);
+        f.host.RunFrames(6);
+        Assert.Equal("WatchForMoney", UiSystem.selected?.gameObject.name);
+        f.host.RunFrames(4);
+        Assert.True(EngineObject.FindObjectOfType<SponsorBreak>()!.isShowing);
+        Assert.Equal("Skip", UiSystem.selected?.gameObject.name);
     }
 }

@@ -50,6 +50,27 @@ public class NavigationTests
         Assert.Equal("back", UiSystem.selected?.name);
     }
 
+    [Fact]
+    public void A_row_that_steps_its_own_value_keeps_left_and_right_and_moves_up_and_down()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        Button mode = ui.Button("mode", new Vector2(400, 700), new Vector2(300, 80), clicks);
+        mode.navigation = NavigationMode.Vertical;
+        ui.Button("play", new Vector2(400, 550), new Vector2(300, 80), clicks);
+        ui.Button("rewards", new Vector2(1400, 700), new Vector2(300, 80), clicks);
+        ui.input.Tap(Key.RightArrow, 3).Tap(Key.LeftArrow, 4).Tap(Key.DownArrow, 5).Tap(Key.RightArrow, 6);
+        ui.host.Step();
+        mode.Select();
+        var path = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            ui.host.Step();
+            path.Add(UiSystem.selected?.name ?? "-");
+        }
+        Assert.Equal(new[] { "mode", "mode", "mode", "play", "rewards" }, path);
+    }
+
     private static Color FindColor(Selectable s)
     {
         Rect r = s.rectTransform.screenRect;
