@@ -5,12 +5,12 @@ namespace Redline.Game.Flow;
 
 /// <summary>
 /// The game's part of the command line: [--mode 0..7] [--map N] [--car ID] [--setup 0|1] [--weather 0..9]
-/// [--autodrive]. The engine hands over the options it does not know (<see cref="LaunchOptions.gameArguments"/>);
+/// [--autodrive] [--vr]. The engine hands over the options it does not know (<see cref="LaunchOptions.gameArguments"/>);
 /// anything these do not cover is an unknown argument.
 /// </summary>
 public sealed class GameOptions
 {
-    public const string Usage = "[--mode 0..7] [--map N] [--car ID] [--setup 0|1] [--weather 0..9] [--autodrive]";
+    public const string Usage = "[--mode 0..7] [--map N] [--car ID] [--setup 0|1] [--weather 0..9] [--autodrive] [--vr]";
 
     /// <summary>The options of the running world (all unset unless the launch gave some).</summary>
     public static GameOptions current => RunningWorld.services.Get<GameOptions>();
@@ -21,6 +21,8 @@ public sealed class GameOptions
     public int? setup { get; private set; }
     public int? weather { get; private set; }
     public bool autodrive { get; private set; }
+    /// <summary>Every scene of this launch starts in VR mode (side-by-side stereo) instead of outside it.</summary>
+    public bool vr { get; private set; }
 
     /// <summary>Parses the game's arguments; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -38,6 +40,7 @@ public sealed class GameOptions
             switch (a)
             {
                 case "--autodrive": o.autodrive = true; break;
+                case "--vr": o.vr = true; break;
                 case "--mode": if (!LaunchOptions.WholeNumber(a, Next(), 0, 7, out int m, out error)) return null; o.mode = m; break;
                 case "--map": if (!LaunchOptions.WholeNumber(a, Next(), 0, 99, out int mp, out error)) return null; o.map = mp; break;
                 case "--car": if (!LaunchOptions.WholeNumber(a, Next(), 0, int.MaxValue, out int c, out error)) return null; o.car = c; break;
