@@ -46,6 +46,8 @@ internal static class WindowedRun
         using var host = new GameHost(new GameHostOptions { paths = paths, fixedFrameTime = null, logToConsole = options.report != "-" });
         host.services.Set(options);
         host.services.Set(game);
+        // Scenes without the settings screen (the look-at scenes) follow --vr as well.
+        XRSettings.enabled = game.vr;
         SceneCatalog.RegisterAll(host);
         string sceneName = options.scene ?? SceneCatalog.DefaultScene(host);
         if (!host.HasScene(sceneName))

@@ -13,7 +13,8 @@ namespace Redline.Bench.Highway;
 /// The renderer at traffic scale: the highway scene (<see cref="HighwayScaleScene"/>) drawn by the engine and
 /// by <see cref="BareInstancedLoop"/> in one window at 1280×720, shadows off and on, rounds alternating so
 /// drift hits both alike. Prints median and p95 wall time, main-thread CPU time and bytes allocated per frame
-/// (the whole frame, and the engine's draw loop alone).
+/// (the whole frame, and the engine's draw loop alone). With <c>--vr</c> each round also draws the engine's
+/// frame in side-by-side stereo (<see cref="XRSettings"/>) and prints its ratio to the single view.
 /// </summary>
 internal static class HighwayBench
 {
@@ -24,6 +25,7 @@ internal static class HighwayBench
         int frames = Arg(args, "--frames", 120);
         int rounds = Arg(args, "--rounds", 3);
         int level = Arg(args, "--level", 2);
+        bool vr = args.Contains("--vr");
         if (WindowedRun.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"highway bench: {problem}");
@@ -50,17 +52,30 @@ internal static class HighwayBench
         {
             QualitySettings.shadows = shadows ? (level >= 4 ? ShadowQuality.All : ShadowQuality.HardOnly) : ShadowQuality.Disable;
             var engine = new Samples();
+            var stereo = new Samples();
             var raw = new Samples();
+            int monoTriangles = 0, stereoTriangles = 0;
             for (int r = 0; r < rounds; r++)
             {
                 Measure(frames, () => host.Step(), engine, measured.Reset);
                 engine.drawAlloc.Add(measured.AllocatedPerFrame());
+                monoTriangles = backend.lastTriangles;
+                if (vr)
+                {
+                    XRSettings.enabled = true;
+                    Measure(frames, () => host.Step(), stereo, measured.Reset);
+                    stereo.drawAlloc.Add(measured.AllocatedPerFrame());
+                    stereoTriangles = backend.lastTriangles;
+                    XRSettings.enabled = false;
+                }
                 Measure(frames, () => bare.Frame(shadows), raw, () => { });
             }
             string on = shadows ? "on" : "off";
             Console.WriteLine($"| {on} | engine | {engine.Wall(0.5):F2} | {engine.Wall(0.95):F2} | {engine.Cpu():F2} | {engine.Alloc():N0} | {Samples.Median(engine.drawAlloc):N0} |");
+            if (vr) Console.WriteLine($"| {on} | engine vr | {stereo.Wall(0.5):F2} | {stereo.Wall(0.95):F2} | {stereo.Cpu():F2} | {stereo.Alloc():N0} | {Samples.Median(stereo.drawAlloc):N0} |");
             Console.WriteLine($"| {on} | bare | {raw.Wall(0.5):F2} | {raw.Wall(0.95):F2} | {raw.Cpu():F2} | {raw.Alloc():N0} | |");
-            Console.WriteLine($"ratio engine/bare, shadows {on}: {engine.Wall(0.5) / raw.Wall(0.5):F3}; engine submitted {backend.lastTriangles:N0} triangles");
+            Console.WriteLine($"ratio engine/bare, shadows {on}: {engine.Wall(0.5) / raw.Wall(0.5):F3}; engine submitted {monoTriangles:N0} triangles");
+            if (vr) Console.WriteLine($"ratio vr/single view, shadows {on}: {stereo.Wall(0.5) / engine.Wall(0.5):F3}; vr submitted {stereoTriangles:N0} triangles");
         }
         if (ScreenshotPath(args) is { } path)
         {

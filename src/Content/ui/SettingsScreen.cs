@@ -17,6 +17,7 @@ namespace Redline.Content.Ui;
 internal static class SettingsScreen
 {
     public const string FrameRateNote = "30 FPS lasts until the next scene starts";
+    public const string VrNote = "Each eye in its half of the window, no fog; off at the next scene";
     private const float Left = -380f, Right = 380f, Top = 300f, Step = 70f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -77,6 +78,7 @@ internal static class SettingsScreen
         options.counterSteeringToggle = Toggle(m, "Counter-steering", Left, y -= Step, options.toggleCounterSteering);
         options.controlsDropdown = Dropdown(m, "On-screen controls", Left, y -= Step, Options.ControlLayouts, options.setControls);
         Toggle vr = Toggle(m, "VR mode (side by side)", Left, y -= Step, options.enterVRmode);
+        MenuKit.Label(m, VrNote, Centre, new Vector2(Left + 60f, y - 38f), new Vector2(600f, 24f), 18f, TextAnchor.MiddleRight, color: MenuKit.HintColor);
         options.firstControl = options.mainAudioSlider;
         options.opened += () =>
         {

@@ -30,11 +30,13 @@ internal sealed class FlareDrawer
         public int lastFrame;
     }
 
-    public void Draw(ECamera cam, Vector3 camPos, int left, int top, int frame)
+    /// <summary>Draws the flares seen from <paramref name="view"/> into its rect of the current target.</summary>
+    public void Draw(ECamera cam, in CameraView view, int frame)
     {
         IReadOnlyList<LensFlare> flares = LensFlare.enabledFlares;
         if (flares.Count == 0) return;
-        CameraFrustum frustum = CameraFrustum.Of(cam);
+        CameraFrustum frustum = view.frustum;
+        Vector3 camPos = view.position;
         Raylib.BeginBlendMode(BlendMode.Additive);
         for (int i = 0; i < flares.Count; i++)
         {
@@ -42,15 +44,15 @@ internal sealed class FlareDrawer
             Engine.Mathematics.Vector3 p = f.transform.position;
             float dist = Vector3.Distance(p, camPos);
             if (dist > f.fadeDistance || dist > frustum.far || f.brightness <= 0f) continue;
-            Engine.Mathematics.Vector3 v = cam.WorldToViewportPoint(p);
+            Engine.Mathematics.Vector3 v = view.WorldToViewportPoint(p);
             if (v.z <= frustum.near || v.x < -0.1f || v.x > 1.1f || v.y < -0.1f || v.y > 1.1f) continue;
             float seen = Visibility(cam, f, camPos, p, dist, frame);
             if (seen <= 0f) continue;
             float fade = (1f - dist / f.fadeDistance) * seen;
-            float radius = cam.pixelHeight * 0.08f * f.brightness * (0.35f + 0.65f * fade);
+            float radius = view.height * 0.08f * f.brightness * (0.35f + 0.65f * fade);
             Color inner = SceneRenderer.ToRl(f.color * (fade * 0.9f), 255);
             var outer = new Color(0, 0, 0, 0);
-            int x = left + (int)(v.x * cam.pixelWidth), y = top + (int)((1f - v.y) * cam.pixelHeight);
+            int x = view.x + (int)(v.x * view.width), y = view.yTop + (int)((1f - v.y) * view.height);
             Raylib.DrawCircleGradient(x, y, radius, inner, outer);
             Raylib.DrawCircleGradient(x, y, radius * 0.25f, SceneRenderer.ToRl(Engine.Mathematics.Color.white * fade, 255), outer);
         }
@@ -63,9 +65,12 @@ internal sealed class FlareDrawer
     /// </summary>
     private float Visibility(ECamera cam, LensFlare f, Vector3 camPos, Vector3 flarePos, float dist, int frame)
     {
-        float target = Blocked(cam, camPos, flarePos, dist) ? 0f : 1f;
         var key = (cam, f);
-        if (!_sights.TryGetValue(key, out Sight s) || s.lastFrame < frame - 1) s.visibility = target;
+        bool known = _sights.TryGetValue(key, out Sight s);
+        // A camera's second pass in a frame (the other eye) shows the flare as the first did.
+        if (known && s.lastFrame == frame) return s.visibility;
+        float target = Blocked(cam, camPos, flarePos, dist) ? 0f : 1f;
+        if (!known || s.lastFrame < frame - 1) s.visibility = target;
         else
         {
             float step = FadeRate * Math.Clamp(Time.unscaledDeltaTime, 0f, 0.25f);

@@ -26,6 +26,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private readonly HashSet<ECamera> _drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<ECamera> _gone = new();
     private readonly List<ECamera> _cameras = new();
+    /// <summary>The camera drawn in side-by-side stereo this frame (the main camera over the whole window in XR mode), or null.</summary>
+    private ECamera? _stereo;
 
     public RaylibRenderBackend()
     {
@@ -66,6 +68,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         {
             _scene.CaptureReflections();
             ECamera.GetAllCameras(_cameras);
+            _stereo = XRSettings.enabled ? StereoCamera(w, h) : null;
             if (_cameras.Count == 0) Raylib.ClearBackground(Color.Black);
             int tris = 0;
             bool cleared = false;
@@ -104,7 +107,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         {
             DropPictures(cam);
             _scene.BeginCamera(cam);
-            _scene.Draw(cam, w, h, cleared);
+            DrawView(cam, w, h, cleared);
             _scene.EndCamera(cam);
             return;
         }
@@ -136,10 +139,25 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     {
         _scene.BeginCamera(cam);
         Raylib.BeginTextureMode(_textures.Target(target));
-        _scene.Draw(cam, w, h, clearedBefore: false);
+        DrawView(cam, w, h, clearedBefore: false);
         Raylib.EndTextureMode();
         _scene.EndCamera(cam);
         target.MarkDrawn();
+    }
+
+    /// <summary>The camera's world into the current target of <paramref name="w"/>×<paramref name="h"/>: once, or once for each eye.</summary>
+    private void DrawView(ECamera cam, int w, int h, bool clearedBefore)
+    {
+        if (ReferenceEquals(cam, _stereo)) _scene.DrawStereo(cam, w, h, clearedBefore);
+        else _scene.Draw(cam, w, h, clearedBefore);
+    }
+
+    /// <summary>The main camera when it covers the whole window (a smaller view, a mirror or an inset, stays single).</summary>
+    private static ECamera? StereoCamera(int w, int h)
+    {
+        if (ECamera.main is not { } main) return null;
+        (int x, int yTop, int rw, int rh) = SceneRenderer.PixelRect(main, w, h);
+        return x == 0 && yTop == 0 && rw == w && rh == h ? main : null;
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ internal sealed partial class SceneRenderer
     private readonly List<(GpuChunk chunk, Matrix4x4 model)> _casters = new();
     private ShadowMap[]? _activeShadow;
     private readonly Matrix4x4[] _activeLightVP = new Matrix4x4[ShadowCascades.Count];
+    private readonly Vector3[] _activeMapCamPos = new Vector3[ShadowCascades.Count];
+    private readonly Matrix4x4[] _passLightVP = new Matrix4x4[ShadowCascades.Count];
     private bool _shadowOn, _shadowSoft;
 
     /// <summary>Whether passes use the previous pass's shadow map (no stall; moving casters are drawn where they will be).</summary>
@@ -51,8 +53,8 @@ internal sealed partial class SceneRenderer
                 DrawShadowMap(pair.front[i], i, cam, sun, size, predict: false);
                 pair.frontCamPos[i] = camPos;
             }
-            Vector3 d = camPos - pair.frontCamPos[i];
-            _activeLightVP[i] = Raymath.MatrixMultiply(Raymath.MatrixTranslate(d.X, d.Y, d.Z), pair.front[i].lightViewProjection);
+            _activeLightVP[i] = pair.front[i].lightViewProjection;
+            _activeMapCamPos[i] = pair.frontCamPos[i];
         }
         pair.lastFrame = _frame;
         _activeShadow = pair.front;
@@ -76,11 +78,24 @@ internal sealed partial class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// The maps' light matrices for a pass drawn relative to <paramref name="passPos"/>: each is shifted by the
+    /// move from where its map was drawn (the camera since then, and an eye's offset in stereo).
+    /// </summary>
+    private void ShiftShadowsTo(Vector3 passPos)
+    {
+        for (int i = 0; i < ShadowCascades.Count; i++)
+        {
+            Vector3 d = passPos - _activeMapCamPos[i];
+            _passLightVP[i] = Raymath.MatrixMultiply(Raymath.MatrixTranslate(d.X, d.Y, d.Z), _activeLightVP[i]);
+        }
+    }
+
     private void SetShadowUniforms(ShaderProgram p)
     {
         ShadowMap nearMap = _activeShadow![0], farMap = _activeShadow[1];
-        p.Set("lightVP0", _activeLightVP[0]);
-        p.Set("lightVP1", _activeLightVP[1]);
+        p.Set("lightVP0", _passLightVP[0]);
+        p.Set("lightVP1", _passLightVP[1]);
         p.Set("shadowTexel", new Vector2(1f / nearMap.size, 1f / farMap.size));
         p.Set("shadowNormalOffset", new Vector2(nearMap.texelMetres, farMap.texelMetres) * 1.5f);
         p.Set("shadowBias", new Vector2(nearMap.texelMetres * nearMap.depthPerMetre, farMap.texelMetres * farMap.depthPerMetre));

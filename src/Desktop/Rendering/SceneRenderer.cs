@@ -78,13 +78,20 @@ internal sealed partial class SceneRenderer : IDisposable
     /// Draws the camera's view into its <see cref="ECamera.rect"/> of the current target of
     /// <paramref name="width"/>×<paramref name="height"/> pixels.
     /// </summary>
-    public void Draw(ECamera cam, int width, int height, bool clearedBefore)
+    public void Draw(ECamera cam, int width, int height, bool clearedBefore) =>
+        DrawFrom(cam, CameraView.Mono(cam, width, height), width, height, clearedBefore);
+
+    /// <summary>
+    /// Draws the camera's world (its clear, culling mask and drawers) as seen from <paramref name="view"/>,
+    /// into the view's rect of the current target.
+    /// </summary>
+    public void DrawFrom(ECamera cam, in CameraView view, int width, int height, bool clearedBefore)
     {
-        (int vx, int vyTop, int vw, int vh) = PixelRect(cam, width, height);
+        (int vx, int vyTop, int vw, int vh) = (view.x, view.yTop, view.width, view.height);
         bool partial = vw != width || vh != height;
-        CameraFrustum frustum = CameraFrustum.Of(cam);
-        Vector3 camPos = cam.transform.position;
-        Engine.Mathematics.Quaternion rot = cam.transform.rotation;
+        CameraFrustum frustum = view.frustum;
+        Vector3 camPos = view.position;
+        Engine.Mathematics.Quaternion rot = view.rotation;
         Vector3 fwd = rot * Engine.Mathematics.Vector3.forward, up = rot * Engine.Mathematics.Vector3.up, right = rot * Engine.Mathematics.Vector3.right;
 
         if (partial) Raylib.BeginScissorMode(vx, vyTop, vw, vh);
@@ -123,7 +130,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
         Rlgl.Viewport(0, 0, width, height);
-        _flares.Draw(cam, camPos, vx, vyTop, _frame);
+        _flares.Draw(cam, view, _frame);
         if (partial) Raylib.EndScissorMode();
     }
 
@@ -141,6 +148,7 @@ internal sealed partial class SceneRenderer : IDisposable
         litInstanced.Forget();
         _programs.unlit.Forget();
         int lights = PickLights(camPos, frustum.far);
+        if (shadowMode > 0) ShiftShadowsTo(camPos);
         SetFrameUniforms(lit.program, lights, shadowMode > 0);
         SetFrameUniforms(litInstanced.program, lights, shadowMode > 0);
         SetFog(_programs.unlit.program);

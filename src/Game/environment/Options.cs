@@ -1,5 +1,6 @@
 using Redline.Engine.Audio;
 using Redline.Engine.Core;
+using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 using Redline.Engine.UI;
 using Redline.Game.Flow;
@@ -62,7 +63,8 @@ public partial class Options : Behaviour
         toggleAutoGas(PrefsStore.HasKey(StoreKeys.AutoGas) && PrefsStore.GetInt(StoreKeys.AutoGas) == 1);
         toggleCounterSteering(!PrefsStore.HasKey(StoreKeys.CounterSteering) || PrefsStore.GetInt(StoreKeys.CounterSteering) == 1);
         toggleAutoBrake(PrefsStore.HasKey(StoreKeys.AutoBrake) && PrefsStore.GetInt(StoreKeys.AutoBrake) == 1);
-        enterVRmode(false);
+        // Every scene starts outside VR mode, unless this launch asked for it (--vr).
+        enterVRmode(GameOptions.current.vr);
         RestoreGraphics();
         setTurnSensitivity(PrefsStore.GetFloat(StoreKeys.TurnSensitivity, DefaultTurnSensitivity));
         setControls(PrefsStore.GetInt(StoreKeys.Controls, 0));
@@ -113,14 +115,18 @@ public partial class Options : Behaviour
         else if (i == 1) Application.targetFrameRate = 30;
     }
 
-    /// <summary>Stores the VR switch and keeps the fog off while in VR mode.</summary>
+    /// <summary>
+    /// Stores the VR switch, switches the XR view (side-by-side stereo on the desktop) and keeps the fog off
+    /// while in VR mode.
+    /// </summary>
     public void enterVRmode(bool enter)
     {
         PrefsStore.SetInt(StoreKeys.VRMode, enter ? 1 : 0);
-        Engine.Rendering.RenderSettings.fog = !enter;
+        XRSettings.enabled = enter;
+        RenderSettings.fog = !enter;
     }
 
-    public bool vrMode => PrefsStore.GetInt(StoreKeys.VRMode) == 1 && !Engine.Rendering.RenderSettings.fog;
+    public bool vrMode => XRSettings.enabled;
 
     public void setTurnSensitivity(float v)
     {

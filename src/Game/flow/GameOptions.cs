@@ -5,12 +5,12 @@ namespace Redline.Game.Flow;
 
 /// <summary>
 /// The game's part of the command line: [--mode 0..7] [--map N] [--car ID] [--setup 0|1] [--weather 0..9]
-/// [--autodrive] [--ads on|fail]. The engine hands over the options it does not know (<see cref="LaunchOptions.gameArguments"/>);
+/// [--autodrive] [--ads on|fail] [--vr]. The engine hands over the options it does not know (<see cref="LaunchOptions.gameArguments"/>);
 /// anything these do not cover is an unknown argument.
 /// </summary>
 public sealed class GameOptions
 {
-    public const string Usage = "[--mode 0..7] [--map N] [--car ID] [--setup 0|1] [--weather 0..9] [--autodrive] [--ads on|fail]";
+    public const string Usage = "[--mode 0..7] [--map N] [--car ID] [--setup 0|1] [--weather 0..9] [--autodrive] [--ads on|fail] [--vr]";
 
     /// <summary>The options of the running world (all unset unless the launch gave some).</summary>
     public static GameOptions current => RunningWorld.services.Get<GameOptions>();
@@ -23,6 +23,8 @@ public sealed class GameOptions
     public bool autodrive { get; private set; }
     /// <summary>The advertising service fails every request (as on a machine without one), to see the failure paths.</summary>
     public bool adsFail { get; private set; }
+    /// <summary>Every scene of this launch starts in VR mode (side-by-side stereo) instead of outside it.</summary>
+    public bool vr { get; private set; }
 
     /// <summary>Parses the game's arguments; on failure <paramref name="error"/> is one line saying what is wrong.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -40,6 +42,7 @@ public sealed class GameOptions
             switch (a)
             {
                 case "--autodrive": o.autodrive = true; break;
+                case "--vr": o.vr = true; break;
                 case "--mode": if (!LaunchOptions.WholeNumber(a, Next(), 0, 7, out int m, out error)) return null; o.mode = m; break;
                 case "--map": if (!LaunchOptions.WholeNumber(a, Next(), 0, 99, out int mp, out error)) return null; o.map = mp; break;
                 case "--car": if (!LaunchOptions.WholeNumber(a, Next(), 0, int.MaxValue, out int c, out error)) return null; o.car = c; break;

@@ -1,5 +1,6 @@
 using Redline.Engine.Core;
 using Redline.Engine.Input;
+using Redline.Engine.Rendering;
 using Redline.Engine.Storage;
 using Redline.Engine.UI;
 using Redline.Game.Environment;
@@ -65,4 +66,42 @@ public sealed class SettingsScreenTests
         f.host.Step();
         Assert.False(hud.isPaused);
     }
+
+    [Fact]
+    public void The_vr_switch_turns_the_stereo_view_on_and_off_and_the_next_scene_starts_without_it()
+    {
+        using var f = new FlowHost("--mode", "0");
+        PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);
+        GameManager.firstlogin = true;
+        f.Load("garage");
+        f.Seconds(0.5f);
+        Options options = FlowHost.Manager.options!;
+        options.openScreen();
+        f.host.Step();
+        Toggle vr = VrToggle();
+        Assert.False(vr.isOn);
+
+        vr.isOn = true;
+        f.host.Step();
+        Assert.True(XRSettings.enabled);
+        Assert.False(RenderSettings.fog);
+        options.closeScreen();
+        options.openScreen();
+        f.host.Step();
+        Assert.True(VrToggle().isOn, "the reopened screen shows VR mode on");
+
+        VrToggle().isOn = false;
+        f.host.Step();
+        Assert.False(XRSettings.enabled);
+        Assert.True(RenderSettings.fog);
+
+        VrToggle().isOn = true;
+        f.Load("gameplay");
+        f.Seconds(0.5f);
+        Assert.False(XRSettings.enabled);
+        Assert.True(RenderSettings.fog);
+    }
+
+    private static Toggle VrToggle() =>
+        EngineObject.FindObjectsOfType<Toggle>().Single(t => t.gameObject.name.StartsWith("VR mode", StringComparison.Ordinal));
 }

@@ -219,11 +219,32 @@ public sealed class OptionsTests
     {
         using var r = new OptionsRig();
         r.options.enterVRmode(true);
+        Assert.True(XRSettings.enabled && r.options.vrMode);
         Assert.False(RenderSettings.fog);
         Assert.Equal(1, PrefsStore.GetInt(StoreKeys.VRMode));
-        r.options.initiate();
+        r.options.enterVRmode(false);
+        Assert.False(XRSettings.enabled || r.options.vrMode);
         Assert.True(RenderSettings.fog);
         Assert.Equal(0, PrefsStore.GetInt(StoreKeys.VRMode));
+
+        r.options.enterVRmode(true);
+        r.options.saveSettings();
+        Assert.Equal(1, PrefsStore.GetInt(StoreKeys.VRMode));
+        r.options.initiate();
+        Assert.False(XRSettings.enabled);
+        Assert.True(RenderSettings.fog);
+        Assert.Equal(0, PrefsStore.GetInt(StoreKeys.VRMode));
+    }
+
+    [Fact]
+    public void A_launch_with_vr_starts_every_scene_in_vr_mode()
+    {
+        using var r = new OptionsRig();
+        r.host.services.Set(GameOptions.Parse(new[] { "--vr" }, out _)!);
+        r.options.initiate();
+        Assert.True(XRSettings.enabled);
+        Assert.False(RenderSettings.fog);
+        Assert.Equal(1, PrefsStore.GetInt(StoreKeys.VRMode));
     }
 
     private static void AssertAt(GameObject button, Vector2? anchor, Vector2 position)
