@@ -141,10 +141,19 @@ internal static class GameplayHud
         MenuKit.Button(e, "Garage", "GARAGE", c, new Vector2(280f, -220f), new Vector2(260f, 80f), () => gm.playScene(GameManager.GarageScene));
         MenuKit.Hint(e, "Arrows or d-pad: choose      Enter or A: confirm");
         hud.ghostToggle = GhostToggle(e, gm);
+        RoadCode(e);
         ReplayControls replay = HudReplayBar.Build(end.transform, hud, results);
         replay.replayButton = MenuKit.Button(e, "Replay", "REPLAY", c, new Vector2(0f, -220f), new Vector2(260f, 80f), replay.startReplay).gameObject;
         controls.replay = replay;
         end.SetActive(false);
+    }
+
+    /// <summary>The road's code under the buttons, to pass on to a friend.</summary>
+    private static void RoadCode(Transform parent)
+    {
+        Text line = MenuKit.Label(parent, "", new Vector2(0.5f, 0.5f), new Vector2(0f, -310f), new Vector2(880f, 44f), 26f, color: MenuKit.HintColor);
+        line.gameObject.name = "RoadCode";
+        line.gameObject.AddComponent<RoadCodeLabel>().label = line;
     }
 
     /// <summary>A check box: the next run brings the ghost of this one.</summary>

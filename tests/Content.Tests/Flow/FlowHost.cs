@@ -13,12 +13,18 @@ namespace Redline.Content.Tests.Flow;
 /// </summary>
 internal sealed class FlowHost : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("redline-flow").FullName;
+    private readonly string _dir;
+    private readonly bool _ownsDir;
 
-    public FlowHost(params string[] args) : this(null, args) { }
+    public FlowHost(params string[] args) : this((IInputSource?)null, args) { }
 
-    public FlowHost(IInputSource? input, params string[] args)
+    public FlowHost(IInputSource? input, params string[] args) : this(null, input, args) { }
+
+    /// <summary>A launch on a data folder of the test's own (a restart of the game keeps it); null for a fresh one removed afterwards.</summary>
+    public FlowHost(string? dataDir, IInputSource? input, params string[] args)
     {
+        _ownsDir = dataDir is null;
+        _dir = dataDir ?? Directory.CreateTempSubdirectory("redline-flow").FullName;
         host = new GameHost(new GameHostOptions { paths = DataPaths.InFolder(_dir), fixedFrameTime = 1f / 60f, logToConsole = false, input = input });
         TestLaunch.Apply(host, args);
         SceneCatalog.RegisterAll(host);
@@ -29,6 +35,8 @@ internal sealed class FlowHost : IDisposable
     public static GameManager Manager => EngineObject.FindObjectOfType<GameManager>()!;
 
     public int scene => host.activeScene.buildIndex;
+
+    public string dataDir => _dir;
 
     public void Load(string scene) => host.LoadScene(scene);
 
@@ -44,6 +52,7 @@ internal sealed class FlowHost : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        if (!_ownsDir) return;
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 }
