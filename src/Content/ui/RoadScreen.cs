@@ -37,7 +37,7 @@ internal static class RoadScreen
         menu.codeField = CodeField(p, new Vector2(300f, y -= 60f), menu);
         MenuKit.Button(p, "UseCode", "DRIVE THIS ROAD", left, new Vector2(300f, y -= 90f), size, menu.useCode);
         // The message stands beside the field, where the eye is while typing.
-        GameObject box = MenuKit.Panel(p, "MessageBox", left, new Vector2(1060f, y + 45f), new Vector2(960f, 70f)).gameObject;
+        GameObject box = MenuKit.Panel(p, "MessageBox", left, new Vector2(1060f, y + 90f), new Vector2(960f, 70f)).gameObject;
         menu.message = MenuKit.Label(box.transform, "", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(930f, 64f), 28f, TextAnchor.MiddleLeft, color: RoadMenu.ProblemColor);
         menu.messageBox = box;
 
@@ -70,6 +70,8 @@ internal static class RoadScreen
         var c = new Vector2(0.5f, 0.5f);
         field.textComponent = MenuKit.Label(box.transform, "", c, Vector2.zero, new Vector2(420f, 70f), 40f, bold: true);
         field.placeholder = MenuKit.Label(box.transform, "XXXX-XXXX", c, Vector2.zero, new Vector2(420f, 70f), 36f, color: new Color(0.5f, 0.52f, 0.58f, 1f));
+        // Codes are shown as they are printed, whatever the caps lock says.
+        field.onValueChanged.AddListener(t => field.SetTextWithoutNotify(t.ToUpperInvariant()));
         field.onSubmit.AddListener(menu.submitCode);
         return field;
     }

@@ -102,7 +102,7 @@ public sealed class RoadMenu : Behaviour
         bool offered = DailyRoad.Offered(GameManager.gameMode);
         if (dailyButton.Exists()) dailyButton!.interactable = offered;
         if (dailyText.Exists())
-            dailyText!.text = offered ? "DAILY ROAD " + DailyRoad.DayText(DailyRoad.Day(UtcCalendar.current.utcNow())) : "DAILY ROAD: TRAFFIC AND DRIFT RUNS";
+            dailyText!.text = offered ? "DAILY ROAD " + DailyRoad.DayText(DailyRoad.Day(UtcCalendar.current.utcNow())) : "DAILY ROAD (TRAFFIC, DRIFT)";
         if (ghostText.Exists()) ghostText!.text = "GHOST OF YOUR BEST: " + (GameManager.raceBestGhost ? "ON" : "OFF");
     }
 

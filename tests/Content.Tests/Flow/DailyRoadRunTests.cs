@@ -79,6 +79,22 @@ public sealed class DailyRoadRunTests
         Assert.Equal(0, f.host.faults);
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    [InlineData(4, false)]
+    public void The_drift_run_has_the_road_of_the_day_too_and_other_modes_a_fresh_road(int mode, bool daily)
+    {
+        using var f = new FlowHost("--scene", "gameplay", "--mode", mode.ToString(), "--map", "0");
+        f.host.services.Get<UtcCalendar>().utcNow = () => LateOn30th;
+        GameManager.roadChoice = RoadChoice.Daily;
+        f.Load("gameplay");
+        f.host.Step();
+        Assert.Equal(daily ? 20261230 : 0, GameManager.dailyDay);
+        Assert.Equal(daily, GameManager.seed == DailyRoad.Seed(20261230));
+        Assert.Equal(0, f.host.faults);
+    }
+
     [Fact]
     public void A_road_code_on_the_command_line_or_in_the_garage_rebuilds_the_same_road()
     {

@@ -69,6 +69,11 @@ public sealed class BestGhostTests
 
                 float longer = Drive(f, 4.5f);
                 Assert.True(longer > best, $"{longer} against {best}");
+                // That best was driven beside a ghost, from the spot left of the start: racing it, the player takes the start.
+                f.Load("gameplay");
+                f.host.Step();
+                Assert.Equal(GameManager.HighwayStart.x - GameManager.GhostOffset, FlowHost.Manager.tandemCar!.transform.position.x, 1);
+                Assert.Equal(GameManager.HighwayStart.x, FlowHost.Manager.playerCar!.transform.position.x, 1);
                 GhostRun replaced = BestRunGhosts.Load(1, 0, Seed)!;
                 Assert.Equal((longer, GameManager.actionReplayRecords!.Count), (replaced.score, replaced.records.Count));
                 Assert.Equal(GameManager.actionReplayRecords[^1].position, replaced.records[^1].position);
