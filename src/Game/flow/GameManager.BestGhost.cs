@@ -20,6 +20,9 @@ public partial class GameManager
 
     public void toggleBestGhost(bool on) => raceBestGhost = on;
 
+    /// <summary>The score of the best run whose ghost this run races, or null when it races none.</summary>
+    [HideInInspector] public float? bestGhostScore;
+
     /// <summary>The best run's ghost, when the player asked for it and this road has one; looks like an opponent so it reads as the rival.</summary>
     private void InstantiateBestGhost()
     {
@@ -30,6 +33,7 @@ public partial class GameManager
             return;
         }
         InstantiateGhost(best.records);
+        bestGhostScore = best.score;
         if (tandemCar.Exists() && tandemCar!.GetComponent<CarManager>() is { } look) look.loadAIdesign();
     }
 

@@ -59,6 +59,10 @@ public sealed class BestGhostTests
                 Assert.True(replay.isInReplayMode);
                 Assert.Equal(kept, replay.getReplayData().Count);
                 Assert.Equal(GameManager.HighwayStart.x - GameManager.GhostOffset, FlowHost.Manager.playerCar!.transform.position.x, 1);
+                f.host.Step();
+                BestGhostHint hint = EngineObject.FindObjectOfType<BestGhostHint>()!;
+                Assert.True(hint.panel!.activeSelf);
+                Assert.Equal($"THE GHOST IS YOUR BEST ON THIS ROAD: {best:0} m", hint.label!.text);
 
                 // A shorter run and an equal score leave the best alone.
                 float shorter = Drive(f, 1.5f);
