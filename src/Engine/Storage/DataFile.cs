@@ -48,9 +48,10 @@ public static class DataFile
 
     /// <summary>
     /// Renames whatever is at the path to "&lt;path&gt;.corrupt-&lt;UTC time&gt;" (a free name), logging one line
-    /// with the reason; false when it could not be moved (it is then left untouched).
+    /// with the reason and <paramref name="consequence"/>; false when it could not be moved: it is then left untouched,
+    /// and the line ends with <paramref name="ifLeft"/>.
     /// </summary>
-    public static bool SetAside(string path, string reason, string consequence = "started from defaults")
+    public static bool SetAside(string path, string reason, string consequence = "started from defaults", string ifLeft = "")
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string? failure = null;
@@ -71,7 +72,7 @@ public static class DataFile
                 if (!Path.Exists(aside)) failure = e.Message;
             }
         }
-        Log.Write($"{reason}; could not move it aside ({failure ?? "no free name"}), so it is left untouched");
+        Log.Write($"{reason}; could not move it aside ({failure ?? "no free name"}), so it is left untouched{ifLeft}");
         return false;
     }
 

@@ -128,6 +128,6 @@ public sealed class KeyValueFile
     /// <summary>Moves the bad file aside; if it cannot be moved, nothing is written over it this session.</summary>
     private void SetAside(string reason)
     {
-        if (!DataFile.SetAside(_path!, reason)) _writable = false;
+        if (!DataFile.SetAside(_path!, reason, ifLeft: " and nothing is saved this session")) _writable = false;
     }
 }

@@ -63,10 +63,10 @@ public partial class GameManager
         if (replayWithGhost || tandemCar.Exists())
         {
             Vector3 beside = position - Quaternion.Euler(rotation) * Vector3.right * offset;
-            // A kept run that was itself driven beside a ghost starts on that spot: then the start is free.
-            Vector3 gap = tandemCar.Exists() ? tandemCar!.transform.position - beside : Vector3.one * offset;
-            gap.y = 0f;
-            if (gap.sqrMagnitude >= offset * offset * 0.25f) position = beside;
+            // A kept run that was itself driven beside a ghost starts on that spot: then the start is the free one.
+            Vector3 gap = tandemCar.Exists() ? tandemCar!.transform.position - beside : Vector3.zero;
+            bool ghostBeside = tandemCar.Exists() && gap.x * gap.x + gap.z * gap.z < offset * offset * 0.25f;
+            if (!ghostBeside) position = beside;
         }
         GameObject car = Instantiate(racerCarList[playerCarIndex], position, Quaternion.Euler(rotation));
         playerCar = car;

@@ -94,7 +94,7 @@ public static class BestRunGhosts
 
     private static bool SetAside(string path, string why)
     {
-        bool moved = DataFile.SetAside(path, $"the ghost {path} {(why.StartsWith("is ", StringComparison.Ordinal) ? why : "is corrupt: " + why)}", "the run goes on without it");
+        bool moved = DataFile.SetAside(path, $"the ghost {path} {(why.StartsWith("is ", StringComparison.Ordinal) ? why : "is corrupt: " + why)}", "the run goes on without it", " and never written over");
         if (moved) TrimSetAside(Path.GetDirectoryName(path)!);
         return moved;
     }
