@@ -69,12 +69,14 @@ public sealed class DailyRoadRunTests
         Text line = GameObject.Find("RoadCode")!.GetComponent<Text>()!;
         Assert.Equal($"TRAFFIC RUN   MAP 1   DAILY ROAD 2026-12-30   CODE {SeedCode.Format(DailyRoad.Seed(20261230))}", line.text);
 
-        // The restart is on the 31st: a new road, and a record of that day still to set.
+        // The restart is on the 31st: a new road, and a record of that day still to set, where its marker stands.
+        SaveStore.SaveFloat(StoreKeys.LengthRecord(0), 5000f);
         gm.restart();
         f.UntilScene(GameManager.LoadingScene);
         f.UntilScene(GameManager.GameplayScene);
         Assert.Equal((20261231, DailyRoad.Seed(20261231)), (GameManager.dailyDay, GameManager.seed));
         Assert.Equal(0f, DailyRoad.Record(1, 0, 20261231));
+        Assert.Equal(0f, GameObject.Find("RecordMarker(Clone)")!.transform.position.z);
         Assert.NotEqual(first.road, Road(f).road);
         Assert.Equal(0, f.host.faults);
     }
