@@ -47,6 +47,9 @@ internal sealed class RaylibInput : IInputSource
         foreach (var (key, rl) in Keys) state.SetKey(key, Raylib.IsKeyDown(rl));
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (ByRaylib.TryGetValue((KeyboardKey)code, out EKey k) && !Raylib.IsKeyDown((KeyboardKey)code)) state.TapKey(k);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) state.AddTyped((char)c);
+        if ((state.GetKey(EKey.LeftControl) || state.GetKey(EKey.RightControl)) && state.GetKeyDown(EKey.V)) Paste(state);
 
         System.Numerics.Vector2 mouse = Raylib.GetMousePosition();
         state.pointerPosition = new Engine.Mathematics.Vector2(mouse.X, mouse.Y);
@@ -65,6 +68,14 @@ internal sealed class RaylibInput : IInputSource
         state.SetAxis(EPadAxis.RightY, Stick(-Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightY)));
         state.SetAxis(EPadAxis.LeftTrigger, Trigger(Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger)));
         state.SetAxis(EPadAxis.RightTrigger, Trigger(Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger)));
+    }
+
+    /// <summary>Ctrl+V types the clipboard's text (a code a friend sent), cut to what one frame keeps.</summary>
+    private static void Paste(InputState state)
+    {
+        string? text = Raylib.GetClipboardText_();
+        if (text is null) return;
+        foreach (char c in text.AsSpan(0, Math.Min(text.Length, InputState.MaxTypedPerFrame))) state.AddTyped(c);
     }
 
     /// <summary>Stick value with the dead zone removed and the rest rescaled to reach ±1; up is positive.</summary>

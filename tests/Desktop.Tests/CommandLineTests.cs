@@ -37,6 +37,7 @@ public sealed class CommandLineTests
     [InlineData("--bogus", "unknown argument '--bogus'")]
     [InlineData("--frames 0", "--frames needs a whole number from 1")]
     [InlineData("--ads sometimes", "--ads needs on or fail, not 'sometimes'")]
+    [InlineData("--seed 7KQ2-M9XO", "--seed '7KQ2-M9XO' is neither a whole number nor a road code: codes have no O")]
     public void Bad_engine_or_game_arguments_print_one_line_and_exit_two(string line, string expected)
     {
         var (exit, _, err) = Run(_ => { }, line.Split(' ').Append("--headless").ToArray());

@@ -67,7 +67,20 @@ internal static class GameplayHud
         MenuKit.Label(hint.transform, "First drive: get as far as you can through the traffic. Pause (Esc) to end the run.",
             new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1220f, 50f), 30f, color: MenuKit.AccentColor);
         controls.firstDriveHint = hint;
+        BestGhostHint(g, live, controls.gameManager!);
         MenuKit.Hint(g, "W/S or triggers: throttle/brake      A/D or stick: steer      Space or A: handbrake      E/Q: gears      C or Y: camera      Esc or Start: pause");
+    }
+
+    /// <summary>A line under the score at the start of a run that races the best run's ghost.</summary>
+    private static void BestGhostHint(Transform g, GameObject live, GameManager gm)
+    {
+        GameObject panel = MenuKit.Panel(g, "BestGhostHint", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(1000f, 56f)).gameObject;
+        Text label = MenuKit.Label(panel.transform, "", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(980f, 50f), 30f, color: MenuKit.AccentColor);
+        var hint = live.AddComponent<BestGhostHint>();
+        hint.gameManager = gm;
+        hint.panel = panel;
+        hint.label = label;
+        panel.SetActive(false);
     }
 
     /// <summary>Driving controls take no key navigation, so the arrows only steer.</summary>
@@ -149,10 +162,19 @@ internal static class GameplayHud
         MenuKit.Hint(e, "Arrows or d-pad: choose      Enter or A: confirm");
         hud.ghostToggle = GhostToggle(e, gm);
         hud.moneyBreakdown = EndScreenBreakdown.Build(e);
+        RoadCode(e);
         ReplayControls replay = HudReplayBar.Build(end.transform, hud, results);
         replay.replayButton = MenuKit.Button(e, "Replay", "REPLAY", c, new Vector2(0f, -220f), new Vector2(260f, 80f), replay.startReplay).gameObject;
         controls.replay = replay;
         end.SetActive(false);
+    }
+
+    /// <summary>The road's code under the buttons, to pass on to a friend.</summary>
+    private static void RoadCode(Transform parent)
+    {
+        Text line = MenuKit.Label(parent, "", new Vector2(0.5f, 0.5f), new Vector2(0f, -310f), new Vector2(880f, 44f), 26f, color: MenuKit.HintColor);
+        line.gameObject.name = "RoadCode";
+        line.gameObject.AddComponent<RoadCodeLabel>().label = line;
     }
 
     /// <summary>A check box: the next run brings the ghost of this one.</summary>

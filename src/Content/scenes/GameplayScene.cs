@@ -100,6 +100,7 @@ internal static class GameplayScene
         r["mode"] = GameManager.gameMode;
         r["map"] = GameManager.selectedMap;
         r["seed"] = GameManager.seed;
+        r["seedCode"] = GameManager.seedCode;
         r["money"] = (double)SaveStore.LoadFloat(StoreKeys.Money);
         r["endReason"] = gm.endReason;
         if (gm.canvasManager.Exists()) r["score"] = (double)gm.canvasManager!.finalScore;

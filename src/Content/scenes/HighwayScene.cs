@@ -100,6 +100,7 @@ internal static class HighwayScene
             r["mode"] = mode;
             r["map"] = map;
             r["seed"] = seed;
+            r["seedCode"] = Engine.Randomness.SeedCode.Format(seed);
             if (generator.Exists())
             {
                 r["sectorsAlive"] = generator.currentSectors.Count;

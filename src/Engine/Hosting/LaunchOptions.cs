@@ -1,18 +1,21 @@
 using System.Globalization;
 using Redline.Engine.Core;
+using Redline.Engine.Randomness;
 
 namespace Redline.Engine.Hosting;
 
 /// <summary>
 /// The engine's part of the command line: redline [--headless] [--data-dir DIR] [--scene garage|gameplay|NAME]
-/// [--seed S] [--frames N] [--screenshot PNG] [--report PATH|-] [--window WxH] [--fullscreen]. Options it does
+/// [--seed S|CODE] [--frames N] [--screenshot PNG] [--report PATH|-] [--window WxH] [--fullscreen]. Options it does
 /// not know, each with the values that follow it, are kept in <see cref="gameArguments"/> for the game to check.
 /// </summary>
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: redline [--headless] [--data-dir DIR] [--scene garage|gameplay|NAME] [--seed S] [--frames N] " +
+        "usage: redline [--headless] [--data-dir DIR] [--scene garage|gameplay|NAME] [--seed S|CODE] [--frames N] " +
         "[--screenshot PNG] [--report PATH|-] [--window WxH] [--fullscreen]";
+
+    private const int ExampleSeed = 1234567;
 
     private readonly List<string> _gameArguments = new();
 
@@ -68,7 +71,17 @@ public sealed class LaunchOptions
                     o.report = i + 1 < args.Count && args[i + 1] == "-" ? args[++i] : Next();
                     if (string.IsNullOrWhiteSpace(o.report)) { error = "--report needs a file name or - for standard output"; return null; }
                     break;
-                case "--seed": if (!WholeNumber(a, NextSigned(ref i, args), int.MinValue, int.MaxValue, out int sd, out error)) return null; o.seed = sd; break;
+                case "--seed":
+                    string? seedText = NextSigned(ref i, args);
+                    if (!SeedCode.TryParseSeed(seedText, out int sd, out string? why))
+                    {
+                        error = seedText is null
+                            ? $"--seed needs a whole number or a road code like {SeedCode.Format(ExampleSeed)}"
+                            : $"--seed {LineText.Quote(seedText)} is neither a whole number nor a road code: {why}";
+                        return null;
+                    }
+                    o.seed = sd;
+                    break;
                 case "--frames": if (!WholeNumber(a, Next(), 1, int.MaxValue, out int f, out error)) return null; o.frames = f; break;
                 case "--window":
                     string? size = Next();

@@ -20,4 +20,6 @@ public static class Input
     public static bool GetButtonDown(GamepadButton b) => state.GetButtonDown(b);
     public static float GetAxis(GamepadAxis a) => state.GetAxis(a);
     public static bool gamepadConnected => state.gamepadConnected;
+    /// <summary>The characters typed this frame.</summary>
+    public static string inputString => state.typedText;
 }

@@ -17,6 +17,10 @@ public sealed class InputState
     private readonly bool[] _pad = new bool[(int)GamepadButton.Count];
     private readonly bool[] _padBefore = new bool[(int)GamepadButton.Count];
     private readonly float[] _axes = new float[(int)GamepadAxis.Count];
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>At most this many characters are kept from one frame's typing (a pasted novel is cut short).</summary>
+    public const int MaxTypedPerFrame = 64;
 
     public Vector2 pointerPosition { get; set; }
     public float scrollDelta { get; set; }
@@ -33,6 +37,7 @@ public sealed class InputState
         Array.Copy(_mouse, _mouseBefore, _mouse.Length);
         Array.Copy(_pad, _padBefore, _pad.Length);
         scrollDelta = 0f;
+        _typed.Clear();
         virtualControls.BeginFrame();
     }
 
@@ -40,6 +45,15 @@ public sealed class InputState
 
     /// <summary>A press and release that both happened within this frame still counts as one press.</summary>
     public void TapKey(Key key) { if (Valid(key)) _keysTapped[(int)key] = true; }
+
+    /// <summary>Adds a character typed this frame (text fields read them); control characters are dropped.</summary>
+    public void AddTyped(char c)
+    {
+        if (!char.IsControl(c) && _typed.Length < MaxTypedPerFrame) _typed.Append(c);
+    }
+
+    /// <summary>The characters typed this frame, in order.</summary>
+    public string typedText => _typed.ToString();
 
     public void SetMouseButton(MouseButton b, bool down) { if ((uint)b < (uint)_mouse.Length) _mouse[(int)b] = down; }
     public void SetGamepadButton(GamepadButton b, bool down) { if ((uint)b < (uint)_pad.Length) _pad[(int)b] = down; }

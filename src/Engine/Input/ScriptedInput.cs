@@ -24,6 +24,13 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>Types the text within one frame, as a paste would.</summary>
+    public ScriptedInput Type(string text, int frame)
+    {
+        _steps.Add(new Step(frame, frame + 1, s => { foreach (char c in text) s.AddTyped(c); }));
+        return this;
+    }
+
     public ScriptedInput Axis(GamepadAxis axis, float value, int from, int frames)
     {
         _steps.Add(new Step(from, from + frames, s => { s.gamepadConnected = true; s.SetAxis(axis, value); }));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Redline.Engine.Core;
@@ -15,11 +14,8 @@ namespace Redline.Engine.Storage;
 public sealed class KeyValueFile
 {
     private const int MaxBadEntriesLogged = 5;
-    private const int MaxAsideNames = 100;
     /// <summary>How long a failed write waits before the next try (ms).</summary>
     private const long RetryMs = 1000;
-
-    private static int _tempCounter;
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -35,7 +31,7 @@ public sealed class KeyValueFile
     public KeyValueFile(string path)
     {
         _path = path;
-        RemoveStaleTemps();
+        DataFile.RemoveStaleTemps(path);
         Load();
     }
 
@@ -77,19 +73,9 @@ public sealed class KeyValueFile
     public void Flush()
     {
         if (!_dirty || _path is null || !_writable) return;
-        string folder = Path.GetDirectoryName(_path)!;
-        string? temp = null;
         try
         {
-            Directory.CreateDirectory(folder);
-            using (FileStream stream = CreateTemp(out temp))
-            {
-                stream.Write(StoreFormat.Serialize(_values));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
-            temp = null;
-            NativeFiles.FlushFolder(folder);
+            DataFile.WriteAtomically(_path, StoreFormat.Serialize(_values));
             _dirty = false;
             writeCount++;
             if (_failing) Log.Write($"{_path} is written again");
@@ -101,10 +87,6 @@ public sealed class KeyValueFile
             _failing = true;
             _retryAt = Environment.TickCount64 + RetryMs;
         }
-        finally
-        {
-            if (temp is not null) TryDelete(temp);
-        }
     }
 
     /// <summary>The end of a frame's flush: after a failed write, tries again at most once a second.</summary>
@@ -112,48 +94,6 @@ public sealed class KeyValueFile
     {
         if (_failing && Environment.TickCount64 < _retryAt) return;
         Flush();
-    }
-
-    /// <summary>A new temp file beside the store: its name is this process's own, so two writers never share one.</summary>
-    private FileStream CreateTemp(out string temp)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            temp = $"{_path}.{Environment.ProcessId}.{Interlocked.Increment(ref _tempCounter)}.tmp";
-            try { return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
-            catch (IOException) when (attempt < 8 && Path.Exists(temp)) { }
-        }
-    }
-
-    /// <summary>Temp files of a game that was killed mid-write; the folder lock says no other game is writing.</summary>
-    private void RemoveStaleTemps()
-    {
-        string folder = Path.GetDirectoryName(_path!)!;
-        string name = Path.GetFileName(_path!);
-        if (!Directory.Exists(folder)) return;
-        try
-        {
-            foreach (string file in Directory.EnumerateFiles(folder, name + ".*tmp"))
-            {
-                string middle = Path.GetFileName(file)[name.Length..^"tmp".Length];
-                if (middle == "." || IsTempMiddle(middle)) TryDelete(file);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    /// <summary>".&lt;pid&gt;.&lt;n&gt;." as <see cref="CreateTemp"/> names them.</summary>
-    private static bool IsTempMiddle(string middle)
-    {
-        string[] parts = middle.Split('.');
-        return parts.Length == 4 && parts[0].Length == 0 && parts[3].Length == 0
-            && parts[1].Length > 0 && parts[1].All(char.IsAsciiDigit) && parts[2].Length > 0 && parts[2].All(char.IsAsciiDigit);
-    }
-
-    private static void TryDelete(string file)
-    {
-        try { File.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void Load()
@@ -185,29 +125,9 @@ public sealed class KeyValueFile
         if (bad.Count > MaxBadEntriesLogged) Log.Write($"{_path}: {bad.Count - MaxBadEntriesLogged} more bad entries read their defaults");
     }
 
-    /// <summary>Renames whatever is at the path to a name no earlier file has, so nothing is lost.</summary>
+    /// <summary>Moves the bad file aside; if it cannot be moved, nothing is written over it this session.</summary>
     private void SetAside(string reason)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string? failure = null;
-        for (int n = 1; n <= MaxAsideNames && failure is null; n++)
-        {
-            string aside = n == 1 ? $"{_path}.corrupt-{stamp}" : $"{_path}.corrupt-{stamp}-{n}";
-            if (Path.Exists(aside)) continue;
-            try
-            {
-                if (Directory.Exists(_path)) Directory.Move(_path!, aside);
-                else File.Move(_path!, aside, overwrite: false);
-                Log.Write($"{reason}; moved it to {aside} and started from defaults");
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Taken in the meantime: try the next name.
-                if (!Path.Exists(aside)) failure = e.Message;
-            }
-        }
-        _writable = false;
-        Log.Write($"{reason}; could not move it aside ({failure ?? "no free name"}), so it is left untouched and nothing is saved this session");
+        if (!DataFile.SetAside(_path!, reason, ifLeft: " and nothing is saved this session")) _writable = false;
     }
 }

@@ -15,7 +15,10 @@ internal static class StoreFileReader
     /// <summary>The file's bytes, or null when there is no file.</summary>
     /// <exception cref="InvalidDataException">It is not a regular file, or too large for a store.</exception>
     /// <exception cref="IOException">It cannot be read.</exception>
-    public static byte[]? Read(string path)
+    public static byte[]? Read(string path) => Read(path, MaxBytes);
+
+    /// <summary>The same with a cap of its own.</summary>
+    public static byte[]? Read(string path, int maxBytes)
     {
         SafeFileHandle handle;
         try { handle = NativeFiles.OpenForReading(path); }
@@ -25,7 +28,7 @@ internal static class StoreFileReader
         {
             if (!NativeFiles.IsRegularFile(handle, path)) throw new InvalidDataException("is not a regular file");
             long length = RandomAccess.GetLength(handle);
-            if (length > MaxBytes) throw TooLarge();
+            if (length > maxBytes) throw TooLarge(maxBytes);
             // One byte of room beyond the length tells a file that grew past the cap while it was read.
             var buffer = new byte[(int)length + 1];
             int total = 0;
@@ -33,8 +36,8 @@ internal static class StoreFileReader
             {
                 if (total == buffer.Length)
                 {
-                    if (buffer.Length > MaxBytes) throw TooLarge();
-                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxBytes + 1));
+                    if (buffer.Length > maxBytes) throw TooLarge(maxBytes);
+                    Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, maxBytes + 1L));
                 }
                 int n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
                 if (n == 0) break;
@@ -44,5 +47,6 @@ internal static class StoreFileReader
         }
     }
 
-    private static InvalidDataException TooLarge() => new($"is larger than {MaxBytes / (1024 * 1024)} MB");
+    private static InvalidDataException TooLarge(int maxBytes)
+        => new(maxBytes >= 1024 * 1024 ? $"is larger than {maxBytes / (1024 * 1024)} MB" : $"is larger than {maxBytes} bytes");
 }

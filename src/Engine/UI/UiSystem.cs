@@ -34,4 +34,7 @@ public static class UiSystem
 
     /// <summary>Whether the pointer was over a raycast-target graphic in the last UI step (game code can ignore such clicks).</summary>
     public static bool pointerOverUi => world.pointerOverUi;
+
+    /// <summary>A text field has the keys: letter shortcuts should not act.</summary>
+    public static bool isTyping => world.selected is InputField f && f.IsInteractable();
 }

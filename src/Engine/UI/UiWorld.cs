@@ -149,6 +149,7 @@ internal sealed class UiWorld
             if (selected is null) selected = FirstNavigable();
             else if (!HoldsDirection(selected, dir) && !(selected.IsInteractable() && selected.Move(dir))) selected = NextInDirection(selected, dir) ?? selected;
         }
+        if (selected is InputField field && field.IsInteractable()) field.ReadTyping(input);
         if ((input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South)) && selected is not null && selected.IsInteractable())
             selected.Submit();
     }

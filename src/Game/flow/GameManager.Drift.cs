@@ -51,6 +51,7 @@ public partial class GameManager
     private void StartDriftRun()
     {
         if (replayWithGhost) InstantiateTandemCar();
+        else InstantiateBestGhost();
         replayWithGhost = false;
         if (PrepareDriftRoad(false) is null) return;
         HideTandemToggle();

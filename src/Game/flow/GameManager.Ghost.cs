@@ -21,6 +21,12 @@ public partial class GameManager
             Log.Write("No recorded run to replay; the run starts without a ghost");
             return;
         }
+        InstantiateGhost(actionReplayRecords);
+    }
+
+    /// <summary>The ghost car replaying <paramref name="records"/> from their first one.</summary>
+    private void InstantiateGhost(List<ActionReplayRecord> records)
+    {
         if ((uint)playerCarIndex >= (uint)racerCarList.Length) return;
         GameObject template = racerCarList[playerCarIndex];
         GameObject ghost = Instantiate(template, template.transform.position, template.transform.rotation);
@@ -29,7 +35,7 @@ public partial class GameManager
         ghost.tag = "Untagged";
         tandemCar = ghost;
         ActionReplay? replay = ghost.GetComponent<ActionReplay>();
-        replay?.setReplayData(actionReplayRecords);
+        replay?.setReplayData(records);
 
         CarManager? manager = ghost.GetComponent<CarManager>();
         if (manager is not null)

@@ -49,6 +49,7 @@ public partial class GameManager
     private HighwayGenerator? PrepareHighway()
     {
         if (replayWithGhost) InstantiateTandemCar();
+        else InstantiateBestGhost();
         replayWithGhost = false;
         HighwayGenerator? gen = MapHighway();
         if (gen is null) return null;
@@ -127,10 +128,15 @@ public partial class GameManager
         if (tandemToggle.Exists()) tandemToggle!.SetActive(false);
     }
 
-    /// <summary>Seeds the shared generator: a fresh seed, the launch's one, or the previous run's when a ghost replays it.</summary>
+    /// <summary>Seeds the shared generator: the launch's seed, the garage's road, a fresh one, or the previous run's when a ghost replays it.</summary>
     public void setRandomSeed()
     {
-        if (!replayWithGhost) seed = seedOverride ?? FreshSeed();
+        // With the ghost flag the previous run's seed (and its day) stays.
+        if (!replayWithGhost)
+        {
+            dailyDay = 0;
+            seed = seedOverride ?? ChosenSeed() ?? FreshSeed();
+        }
         Log.Write("SEED: " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Random.InitState(seed);
     }

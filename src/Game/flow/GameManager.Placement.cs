@@ -60,7 +60,14 @@ public partial class GameManager
         // The highway and drift set-ups clear the flag before placing the car; the ghost is there all the same.
         // Left of the car's heading: a drift road starts at any angle, and a fixed -x would put the car off it.
         float offset = gameMode is 3 or 4 or 5 or 7 ? DriftGhostOffset : GhostOffset;
-        if (replayWithGhost || tandemCar.Exists()) position -= Quaternion.Euler(rotation) * Vector3.right * offset;
+        if (replayWithGhost || tandemCar.Exists())
+        {
+            Vector3 beside = position - Quaternion.Euler(rotation) * Vector3.right * offset;
+            // A kept run that was itself driven beside a ghost starts on that spot: then the start is the free one.
+            Vector3 gap = tandemCar.Exists() ? tandemCar!.transform.position - beside : Vector3.zero;
+            bool ghostBeside = tandemCar.Exists() && gap.x * gap.x + gap.z * gap.z < offset * offset * 0.25f;
+            if (!ghostBeside) position = beside;
+        }
         GameObject car = Instantiate(racerCarList[playerCarIndex], position, Quaternion.Euler(rotation));
         playerCar = car;
 

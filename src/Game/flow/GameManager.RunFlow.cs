@@ -133,6 +133,7 @@ public partial class GameManager
         rewardPlayer();
         if (canvasManager.Exists()) canvasManager!.startEndRoutine();
         KeepRecording();
+        KeepBestRun();
     }
 
     /// <summary>Adds the run's earnings to the stored money.</summary>

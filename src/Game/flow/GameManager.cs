@@ -89,6 +89,9 @@ public partial class GameManager : Behaviour
         selectedPlayerCarIndex = selectedMap = gameMode = selectedSetup = tandemCounter = sceneToBeLoaded = seed = 0;
         replayWithGhost = firstlogin = false;
         actionReplayRecords = null;
+        roadChoice = RoadChoice.Random;
+        roadCodeSeed = null;
+        dailyDay = 0;
     }
 
     protected override void Start()

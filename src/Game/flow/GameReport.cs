@@ -10,7 +10,7 @@ public static class GameReport
 {
     public static readonly string[] Keys =
     {
-        "mode", "map", "seed", "sectorsAlive", "sectorsMax", "trafficAlive", "trafficMax", "player", "speedKmh",
+        "mode", "map", "seed", "seedCode", "sectorsAlive", "sectorsMax", "trafficAlive", "trafficMax", "player", "speedKmh",
         "runMoney", "money", "score", "closeCalls", "endReason", "recordingBytes",
     };
 

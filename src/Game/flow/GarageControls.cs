@@ -30,7 +30,8 @@ public sealed class GarageControls : Behaviour
         if (!garage.Exists()) return;
         bool inShop = shop.Exists() && shop!.activeSelf;
         if (inShop) ShopInput();
-        if (Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North)) nextView();
+        // C is a letter of road codes too: while a text field has the keys it types.
+        if ((Input.GetKeyDown(Key.C) && !UiSystem.isTyping) || Input.GetButtonDown(GamepadButton.North)) nextView();
         if (firstChoiceHint.Exists()) firstChoiceHint!.SetActive(inShop && !PrefsStore.HasKey(StoreKeys.HasDoneIntro));
         GameObject? shown = garage!.ShownCar()?.gameObject;
         if (shown != _shownCar && carName.Exists())
@@ -39,8 +40,9 @@ public sealed class GarageControls : Behaviour
             carName!.text = shown is null ? "" : shown.name.ToUpperInvariant();
         }
         // Keys and pads need something selected to act on.
-        if (UiSystem.selected is not { } s || !s.isActiveAndEnabled)
-            (inShop ? selectButton : firstMenuButton)?.Select();
+        // Another screen (the road menu) keeps its own selection while the main menu is hidden.
+        if ((UiSystem.selected is not { } s || !s.isActiveAndEnabled) && (inShop ? selectButton : firstMenuButton) is { } first && first.isActiveAndEnabled)
+            first.Select();
     }
 
     private void ShopInput()

@@ -27,6 +27,8 @@ public sealed class RunChoices : Behaviour
     public Text? modeText;
     public Text? mapText;
     public Text? setupText;
+    public Button? roadButton;
+    public Text? roadText;
 
     protected override void Start()
     {
@@ -45,6 +47,7 @@ public sealed class RunChoices : Behaviour
         else if (selected == mapButton) stepMap(step);
         else if (selected == setupButton && setupButton!.IsInteractable()) stepSetup(step);
         else if (selected == weatherButton) weather?.weatherSelector(step);
+        else if (selected == roadButton) stepRoad(step);
     }
 
     public void stepMode(int step)
@@ -67,8 +70,26 @@ public sealed class RunChoices : Behaviour
         Refresh();
     }
 
+    /// <summary>Random road, the road of the day, and the road of the code given last (once there is one).</summary>
+    public void stepRoad(int step)
+    {
+        int count = GameManager.roadCodeSeed is null ? 2 : 3;
+        int next = Wrap((int)GameManager.roadChoice + step, count);
+        GameManager.roadChoice = (RoadChoice)next;
+        Refresh();
+    }
+
+    /// <summary>What the road row says: a daily choice shows as random in the modes that have no road of the day.</summary>
+    public static string RoadLabel(int gameMode) => GameManager.roadChoice switch
+    {
+        RoadChoice.Daily when DailyRoad.Offered(gameMode) => "ROAD: DAILY " + DailyRoad.DayText(DailyRoad.Day(UtcCalendar.current.utcNow())),
+        RoadChoice.Code when GameManager.roadCodeSeed is int code => "ROAD: CODE " + Engine.Randomness.SeedCode.Format(code),
+        _ => "ROAD: RANDOM",
+    };
+
     public void Refresh()
     {
+        if (roadText.Exists()) roadText!.text = RoadLabel(GameManager.gameMode);
         if (modeText.Exists()) modeText!.text = "MODE: " + ModeNames[Wrap(GameManager.gameMode, ModeNames.Length)];
         if (mapText.Exists()) mapText!.text = "MAP: " + (GameManager.selectedMap + 1);
         if (setupText.Exists()) setupText!.text = "SETUP: " + SetupNames[Wrap(GameManager.selectedSetup, SetupNames.Length)];

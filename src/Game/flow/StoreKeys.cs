@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Redline.Game.Flow;
 
 /// <summary>
-/// Every key the game keeps in its two stores. Save store (progress): money, bought cars, records, link
-/// rewards. Prefs store (choices and settings): selected car, setup, camera, paint, underglow, options.
+/// Every key the game keeps in its two stores. Save store (progress): money, bought cars, records, daily
+/// records, link rewards. Prefs store (choices and settings): selected car, setup, camera, paint, underglow,
+/// options, the best-run ghost.
 /// Per-car and per-map keys are built at the moment of use from the plain decimal number.
 /// </summary>
 public static class StoreKeys
@@ -34,6 +35,17 @@ public static class StoreKeys
         _ => null,
     };
 
+    /// <summary>Best score of the mode's daily road on the map (float), counted only on the day stored beside it.</summary>
+    public static string? DailyRecord(int gameMode, int map) => gameMode switch
+    {
+        1 => "dailyLengthRecordForMap" + Number(map),
+        3 => "dailyDriftPointsRecordForMap" + Number(map),
+        _ => null,
+    };
+
+    /// <summary>The day (int, yyyymmdd UTC) of that daily record.</summary>
+    public static string? DailyRecordDay(int gameMode, int map) => DailyRecord(gameMode, map) is { } key ? key + "Day" : null;
+
     // Prefs store.
     /// <summary>carID of the car the player drives (int, 0 when absent).</summary>
     public const string SelectedCarID = "SelectedCarID";
@@ -52,6 +64,8 @@ public static class StoreKeys
     public const string GraphicQuality = "GraphicQuality";
     public const string TurnSensitivity = "turnSensitivity";
     public const string Controls = "Controls";
+    /// <summary>1 when traffic and drift runs bring the ghost of the best run on their road (int, 0 when absent).</summary>
+    public const string RaceBestGhost = "raceBestGhost";
 
     public static string SelectedLivery(int carID) => "_MainTex" + Number(carID) + "SelectedLivery";
     public static string PaintHue(int carID) => "Car" + Number(carID) + "Design1Coloration";

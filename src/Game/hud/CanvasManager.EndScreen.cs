@@ -111,16 +111,19 @@ public partial class CanvasManager
         bool isNew = newRecord(map);
         Show(newRecordText, true);
         Show(recordMark, isNew);
+        int day = GameManager.dailyDay;
         if (isNew)
         {
             if (finalScoreText.Exists()) finalScoreText!.color = RecordColor;
+            if (day != 0 && RecordLabel() is { } fresh) fresh.text = "NEW RECORD OF THE DAY!";
             return;
         }
         if (RecordLabel() is { } label)
         {
             label.color = Color.white;
             string? key = StoreKeys.RecordKey(gameMode, map);
-            label.text = "RECORD: " + Whole(key is null ? 0f : SaveStore.LoadFloat(key)) + unit;
+            float record = day != 0 ? DailyRoad.Record(gameMode, map, day) : key is null ? 0f : SaveStore.LoadFloat(key);
+            label.text = (day != 0 ? "RECORD OF THE DAY: " : "RECORD: ") + Whole(record) + unit;
         }
     }
 

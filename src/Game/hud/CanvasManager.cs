@@ -139,6 +139,8 @@ public partial class CanvasManager : Behaviour
     /// <summary>Stores finalScore as the map's record of this mode when it beats it; false for modes without records.</summary>
     public bool newRecord(int map)
     {
+        // The road of the day keeps a record of its own.
+        if (GameManager.dailyDay != 0) return DailyRoad.OfferRecord(gameMode, map, GameManager.dailyDay, finalScore);
         string? key = StoreKeys.RecordKey(gameMode, map);
         if (key is null || !(finalScore > SaveStore.LoadFloat(key))) return false;
         SaveStore.SaveFloat(key, finalScore);

@@ -15,8 +15,8 @@ public sealed class PaintKeysTests
     {
         var keys = new ScriptedInput()
             .Tap(Key.DownArrow, 5).Tap(Key.DownArrow, 7).Tap(Key.DownArrow, 9).Tap(Key.DownArrow, 11).Tap(Key.DownArrow, 13).Tap(Key.DownArrow, 15)
-            .Tap(Key.DownArrow, 17)
-            .Tap(Key.Enter, 18)
+            .Tap(Key.DownArrow, 17).Tap(Key.DownArrow, 19)
+            .Tap(Key.Enter, 20)
             .Tap(Key.DownArrow, 26).Tap(Key.RightArrow, 28).Tap(Key.DownArrow, 30).Tap(Key.RightArrow, 32)
             .Tap(Key.Escape, 120);
         using var f = new FlowHost(keys);

@@ -16,7 +16,7 @@ internal sealed class FlowHost : IDisposable
     private readonly string _dir;
     private readonly bool _ownsDir;
 
-    public FlowHost(params string[] args) : this(null, args) { }
+    public FlowHost(params string[] args) : this((IInputSource?)null, args) { }
 
     public FlowHost(IInputSource? input, params string[] args) : this(null, input, args) { }
 
@@ -35,6 +35,8 @@ internal sealed class FlowHost : IDisposable
     public static GameManager Manager => EngineObject.FindObjectOfType<GameManager>()!;
 
     public int scene => host.activeScene.buildIndex;
+
+    public string dataDir => _dir;
 
     public void Load(string scene) => host.LoadScene(scene);
 

@@ -40,7 +40,7 @@ public sealed class MenuControlTests
     public void The_garage_button_opens_the_shop_where_arrows_browse_and_escape_goes_back()
     {
         var keys = new ScriptedInput()
-            .Tap(Key.DownArrow, 5).Tap(Key.DownArrow, 7).Tap(Key.DownArrow, 9).Tap(Key.DownArrow, 11).Tap(Key.DownArrow, 13)
+            .Tap(Key.DownArrow, 5).Tap(Key.DownArrow, 7).Tap(Key.DownArrow, 9).Tap(Key.DownArrow, 11).Tap(Key.DownArrow, 13).Tap(Key.DownArrow, 15)
             .Tap(Key.Enter, 16)
             .Tap(Key.RightArrow, 20).Tap(Key.RightArrow, 22)
             .Tap(Key.Escape, 30);

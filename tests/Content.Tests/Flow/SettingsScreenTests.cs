@@ -14,7 +14,7 @@ public sealed class SettingsScreenTests
     public void The_garage_opens_the_settings_whose_changes_apply_at_once_and_are_stored_on_leaving()
     {
         var keys = new ScriptedInput();
-        for (int i = 0; i < 6; i++) keys.Tap(Key.DownArrow, 5 + 2 * i);
+        for (int i = 0; i < 7; i++) keys.Tap(Key.DownArrow, 5 + 2 * i);
         keys.Tap(Key.Enter, 20).Tap(Key.RightArrow, 24).Tap(Key.RightArrow, 26).Tap(Key.Escape, 30);
         using var f = new FlowHost(keys);
         PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);

@@ -67,7 +67,9 @@ public partial class HighwayGenerator : Behaviour
             Instantiate(dragraceFinishTemplate, new Vector3(0f, 0f, DragFinishZ), Quaternion.identity);
         if (gameMode == 1 && recordMarker is not null)
         {
-            float record = SaveStore.LoadFloat(StoreKeys.LengthRecord(GameManager.selectedMap));
+            int map = GameManager.selectedMap;
+            // The road of the day races the day's record, not the map's.
+            float record = GameManager.dailyDay != 0 ? DailyRoad.Record(1, map, GameManager.dailyDay) : SaveStore.LoadFloat(StoreKeys.LengthRecord(map));
             Instantiate(recordMarker, new Vector3(0f, 0f, record), Quaternion.identity);
         }
     }
