@@ -34,6 +34,7 @@ public partial class GameManager
             case 1: StartTrafficRun(); break;
             case 2: StartDragRace(); break;
             case 3 or 4 or 5 or 7: StartDriftMode(i); break;
+            case 6: StartCityDrive(); break;
             default: Log.Write($"Mode {i} has no world in this build; nothing was set up"); break;
         }
     }
