@@ -53,4 +53,12 @@ public class CityGenerationBenchmarks
         _host.Step();
         return _generator.currentSectors.Count;
     }
+
+    [Benchmark]
+    public int GenerateOnly()
+    {
+        Redline.Engine.Randomness.Random.InitState(++_seed);
+        _generator.Generate();
+        return _generator.currentSectors.Count;
+    }
 }

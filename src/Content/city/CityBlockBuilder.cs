@@ -14,11 +14,15 @@ namespace Redline.Content.City;
 /// </summary>
 internal sealed class CityBlockBuilder
 {
-    /// <summary>Where the player starts, per footprint: on a street of the anchor cell in every turn its list is used with.</summary>
+    /// <summary>
+    /// Where the player starts, per footprint, in world axes from the anchor (the generator does not turn it):
+    /// on a street in every turn its list is used with, facing along it where one street allows that.
+    /// </summary>
     public static Vector3 SpawnOf(CityFootprint f)
     {
         float edge = CityFootprint.CellLength / 2f, lane = 3.5f;
-        if (f == CityFootprint.Angle) return new Vector3(-edge + lane, 0.6f, -edge + lane);
+        // The L turned or not: the street along the east side of its +z cell is a street in both.
+        if (f == CityFootprint.Angle) return new Vector3(edge - lane, 0.6f, CityFootprint.CellLength);
         if (f == CityFootprint.Square) return new Vector3(-edge + lane, 0.6f, edge - lane);
         return new Vector3(-edge + lane, 0.6f, 0f);
     }

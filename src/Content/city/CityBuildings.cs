@@ -39,6 +39,7 @@ internal static class CityBuildings
                 {
                     open.Add(new Vector3((px0 + px1) / 2f, CityFootprint.KerbHeight, (pz0 + pz1) / 2f));
                     if (!s.harbour) Plaza(px0, px1, pz0, pz1, s, plain, trees);
+                    else if (px1 - px0 >= 16f && pz1 - pz0 >= 16f && rng.Value() < 0.5f) Crane(px0, px1, pz0, pz1, plain, collisions);
                     continue;
                 }
                 float h = rng.Range(s.minHeight, s.maxHeight);
@@ -108,5 +109,24 @@ internal static class CityBuildings
         for (float x = x0 + 4f; x < x1 - 3f; x += 7f)
             for (float z = z0 + 4f; z < z1 - 3f; z += 7f)
                 trees.Add(new Vector3(x, CityFootprint.KerbHeight, z));
+    }
+
+    /// <summary>A gantry crane straddling a container yard: four legs, two girders and a cab, yellow on the quay.</summary>
+    private static void Crane(float x0, float x1, float z0, float z1, MeshBuilder plain, GameObject collisions)
+    {
+        const float Height = 24f, Leg = 1f;
+        var paint = new Color(0.9f, 0.68f, 0.12f, 1f);
+        float y = CityFootprint.KerbHeight;
+        foreach (float x in new[] { x0 + 1f, x1 - 1f })
+            foreach (float z in new[] { z0 + 1f, z1 - 1f })
+            {
+                plain.Box(new Vector3(x, y + Height / 2f, z), new Vector3(Leg, Height, Leg), paint);
+                var box = collisions.AddComponent<BoxCollider>();
+                box.center = new Vector3(x, y + Height / 2f, z);
+                box.size = new Vector3(Leg, Height, Leg);
+            }
+        foreach (float z in new[] { z0 + 1f, z1 - 1f })
+            plain.Box(new Vector3((x0 + x1) / 2f, y + Height + 0.8f, z), new Vector3(x1 - x0, 1.6f, 1.2f), paint);
+        plain.Box(new Vector3((x0 + x1) / 2f, y + Height - 1.5f, (z0 + z1) / 2f), new Vector3(3f, 2.5f, z1 - z0 - 2f), paint * 0.85f);
     }
 }

@@ -64,7 +64,7 @@ public class CityMapsTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Every_templates_outer_edges_are_road_at_one_height_in_every_turn_so_neighbours_join(int map)
+    public void Every_templates_outer_edges_and_spawn_point_are_road_at_one_height_in_every_turn(int map)
     {
         using GameHost host = Host();
         CG_SimpleCityGenerator g = CityMaps.Build(map).generator;
@@ -90,6 +90,10 @@ public class CityMapsTests
                                 Assert.Equal(0f, hit.point.y, 3);
                             }
                         }
+                    // The spawn offset is added in world axes, whatever the turn.
+                    Assert.True(Down(template.spawnPoint, out RaycastHit start));
+                    Assert.Equal("Ground", start.collider.gameObject.name);
+                    Assert.Equal(0f, start.point.y, 3);
                     EngineObject.DestroyImmediate(block);
                 }
     }
