@@ -12,7 +12,8 @@ namespace Redline.Bench.City;
 /// <summary>
 /// The city drive's frame at 1280×720 (run under xvfb-run) at the default graphics level: the gameplay
 /// scene in mode 6 on one map and seed, timed after the city has been built and the first frames have
-/// warmed the renderer, the camera behind the car at its start on a street.
+/// warmed the renderer, the camera behind the car at its start on a street. --mode M measures another mode's
+/// start the same way, for comparing on a loaded machine.
 /// </summary>
 internal static class CityFrameBench
 {
@@ -21,6 +22,8 @@ internal static class CityFrameBench
         int map = Arg(args, "--map", 0);
         int frames = Arg(args, "--frames", 120);
         int weather = Arg(args, "--weather", 0);
+        // Another mode on the same machine and load, to compare with (3: the drift road, whose far plane is as short).
+        int mode = Arg(args, "--mode", 6);
         if (WindowedRun.DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"city frame bench: {problem}");
@@ -29,7 +32,7 @@ internal static class CityFrameBench
         // A data folder of its own: the default settings, and nothing written to the player's.
         string data = Directory.CreateTempSubdirectory("redline-city-bench").FullName;
         var host = new GameHost(new GameHostOptions { logToConsole = false, paths = DataPaths.InFolder(data) });
-        string[] run = { "--mode", "6", "--map", map.ToString(), "--seed", "7", "--weather", weather.ToString() };
+        string[] run = { "--mode", mode.ToString(), "--map", map.ToString(), "--seed", "7", "--weather", weather.ToString() };
         LaunchOptions launch = LaunchOptions.Parse(run, out string? error)!;
         host.services.Set(launch);
         host.services.Set(GameOptions.Parse(launch.gameArguments, out error)!);
@@ -59,7 +62,7 @@ internal static class CityFrameBench
         double cpu = (Highway.ThreadCpu.Milliseconds() - cpu0) / frames;
         ms.Sort();
         double p50 = ms[ms.Count / 2], p95 = ms[Math.Min(ms.Count - 1, (int)(ms.Count * 0.95))];
-        Console.WriteLine($"city map {map}, weather {weather}: first frame {first:F1} ms; frame p50 {p50:F2} ms, p95 {p95:F2} ms, {1000.0 / p50:F1} fps; {backend.lastTriangles:N0} triangles submitted; render {timed.MeanMs():F2} ms of it, main thread CPU {cpu:F2} ms a frame");
+        Console.WriteLine($"mode {mode}, map {map}, weather {weather}: first frame {first:F1} ms; frame p50 {p50:F2} ms, p95 {p95:F2} ms, {1000.0 / p50:F1} fps; {backend.lastTriangles:N0} triangles submitted; render {timed.MeanMs():F2} ms of it, main thread CPU {cpu:F2} ms a frame");
         host.Dispose();
         Raylib.CloseWindow();
         Directory.Delete(data, true);

@@ -85,10 +85,11 @@ public partial class GameManager
         startEndRoutine();
     }
 
-    /// <summary>The player ends the run from the pause: a traffic run scores the distance so far, as a crash would.</summary>
+    /// <summary>The player ends the run from the pause: a traffic run scores the distance so far and a city drive its best drift, as a crash would.</summary>
     public void endRunByPlayer()
     {
         if (gameMode == 1 && playerCar.Exists() && canvasManager.Exists()) canvasManager!.finalScore = playerCar!.transform.position.z;
+        if (gameMode == CityDriveMode && canvasManager.Exists()) canvasManager!.finalScore = CityDriftRecord();
         requestEnd("ended by the player");
     }
 

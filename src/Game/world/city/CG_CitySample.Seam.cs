@@ -6,7 +6,11 @@ using Random = Redline.Engine.Randomness.Random;
 
 namespace Redline.Game.World.City;
 
-/// <summary>Stand-in for the city block root until the generator's own lands: weight, spawn offset, parked cars and plants.</summary>
+/// <summary>
+/// The root of a city block template: its pick weight, the player's start offset, and on its first frame
+/// a random choice of its parking spots filled with parked cars (four in ten) and its plants hidden most
+/// of the time (seven in ten), so repeated blocks look different.
+/// </summary>
 public sealed class CG_CitySample : Behaviour
 {
     public int Verity = 50;
@@ -19,27 +23,48 @@ public sealed class CG_CitySample : Behaviour
     [HideInInspector] public GameManager? gm;
     public List<GameObject> actualCars = new();
 
+    /// <summary>The name of the object that carries the scene's game manager.</summary>
+    public const string ManagerObjectName = "GAMEMANAGER";
+
     protected override void Start()
     {
-        gm = FindObjectOfType<GameManager>();
-        int a = Random.Range(0, 10);
-        foreach (Transform marker in parkingSpotList)
+        gm = GameObject.Find(ManagerObjectName)?.GetComponent<GameManager>() ?? FindObjectOfType<GameManager>();
+        actualParkingPositions = new List<Vector3>();
+        actualParkingRotations = new List<Vector3>();
+
+        // One draw per marker and one more after the last: that one decides the plants.
+        int a;
+        for (int k = 0; ; k++)
         {
-            if (a <= 3 && marker.Exists())
-            {
-                actualParkingPositions.Add(marker.position);
-                actualParkingRotations.Add(marker.eulerAngles);
-            }
             a = Random.Range(0, 10);
+            if (k == parkingSpotList.Length) break;
+            Transform marker = parkingSpotList[k];
+            if (a > 3 || !marker.Exists()) continue;
+            actualParkingPositions.Add(marker.position);
+            actualParkingRotations.Add(marker.eulerAngles);
         }
         if (a <= 6 && plants.Exists()) plants!.SetActive(false);
-        GameObject[] templates = gm.Exists() && gm!.cityGens.Length > 0 ? gm.cityGens[0].aiCars : Array.Empty<GameObject>();
+
+        GameObject[] templates = ParkedCarTemplates();
         for (int i = 0; i < actualParkingPositions.Count && templates.Length > 0; i++)
-        {
-            GameObject car = Instantiate(templates[Random.Range(0, templates.Length)], actualParkingPositions[i], Quaternion.Euler(0f, actualParkingRotations[i].y, 0f));
-            if (car.GetComponent<HighwayAI>() is { } ai) ai.enabled = false;
-            actualCars.Add(car);
-        }
+            actualCars.Add(Park(templates[Random.Range(0, templates.Length)], actualParkingPositions[i], actualParkingRotations[i].y));
+
         if (parkingSpots.Exists()) Destroy(parkingSpots!.gameObject);
+    }
+
+    // The parked cars of every map come from the first city generator's list.
+    private GameObject[] ParkedCarTemplates()
+        => gm.Exists() && gm!.cityGens.Length > 0 && gm.cityGens[0].Exists() ? gm.cityGens[0].aiCars : Array.Empty<GameObject>();
+
+    /// <summary>A standing car on the spot: painted like traffic, its driving switched off, at the top level of the scene.</summary>
+    private static GameObject Park(GameObject template, Vector3 position, float yaw)
+    {
+        GameObject car = Instantiate(template, position, Quaternion.Euler(0f, yaw, 0f));
+        if (car.GetComponent<HighwayAI>() is { } ai)
+        {
+            ai.PaintBody();
+            ai.enabled = false;
+        }
+        return car;
     }
 }

@@ -241,15 +241,19 @@ public sealed class CG_SimpleCityGenerator : Behaviour
     }
 
     /// <summary>Whether a block of the last build stands on the cell: a single, an anchor or a cell a big block covers.</summary>
-    public bool IsBuilt(int x, int y)
+    public bool IsBuilt(int x, int y) => AnchorOf(x, y) is not null;
+
+    /// <summary>The anchor cell of the block standing on a cell (the cell itself for a single or an anchor); null where none stands.</summary>
+    public Vector2Int? AnchorOf(int x, int y)
     {
-        if (CodeAt(x, y) != 0) return true;
-        return CodeAt(x - 1, y) is PairX or AngleX or SquareUp
-            || CodeAt(x, y - 1) is PairY or AngleX or AngleY or SquareUp
-            || CodeAt(x - 1, y - 1) == SquareUp
-            || CodeAt(x + 1, y) is AngleY or SquareDown
-            || CodeAt(x, y + 1) == SquareDown
-            || CodeAt(x + 1, y + 1) == SquareDown;
+        if (CodeAt(x, y) != 0) return new Vector2Int(x, y);
+        if (CodeAt(x - 1, y) is PairX or AngleX or SquareUp) return new Vector2Int(x - 1, y);
+        if (CodeAt(x, y - 1) is PairY or AngleX or AngleY or SquareUp) return new Vector2Int(x, y - 1);
+        if (CodeAt(x - 1, y - 1) == SquareUp) return new Vector2Int(x - 1, y - 1);
+        if (CodeAt(x + 1, y) is AngleY or SquareDown) return new Vector2Int(x + 1, y);
+        if (CodeAt(x, y + 1) == SquareDown) return new Vector2Int(x, y + 1);
+        if (CodeAt(x + 1, y + 1) == SquareDown) return new Vector2Int(x + 1, y + 1);
+        return null;
     }
 
     /// <summary>The code of a cell; 0 outside the grid.</summary>

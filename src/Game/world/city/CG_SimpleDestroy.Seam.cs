@@ -4,7 +4,11 @@ using Random = Redline.Engine.Randomness.Random;
 
 namespace Redline.Game.World.City;
 
-/// <summary>Stand-in until the generator's own lands: removes its object by chance, or children one a frame.</summary>
+/// <summary>
+/// Thins a block's details when it starts: the object removes itself unless a number drawn below 100 is at
+/// most <see cref="Chance"/>, or, with <see cref="DestroyChildrens"/>, random children go one a frame until
+/// <see cref="LeaveCount"/> remain.
+/// </summary>
 public sealed class CG_SimpleDestroy : Behaviour
 {
     public int Chance = 49;
@@ -14,23 +18,37 @@ public sealed class CG_SimpleDestroy : Behaviour
 
     protected override void Start()
     {
-        if (!DestroyChildrens)
+        if (DestroyChildrens)
         {
-            i = Random.Range(0, 100);
-            if (Chance < i) Destroy(gameObject);
+            StartCoroutine(RemoveChildren());
             return;
         }
-        StartCoroutine(Thin());
+        i = Random.Range(0, 100);
+        if (Chance < i) Destroy(gameObject);
     }
 
-    private IEnumerator Thin()
+    private IEnumerator RemoveChildren()
     {
-        int n = transform.childCount - LeaveCount;
+        int n = LiveChildren().Count - LeaveCount;
         for (int k = 0; k < n; k++)
         {
-            i = Random.Range(0, transform.childCount);
-            Destroy(transform.GetChild(i).gameObject);
+            // Children destroyed elsewhere this frame still hang in the hierarchy until its end; draw among the live ones.
+            List<Transform> children = LiveChildren();
+            if (children.Count == 0) yield break;
+            i = Random.Range(0, children.Count);
+            Destroy(children[i].gameObject);
             yield return new WaitForEndOfFrame();
         }
+    }
+
+    private List<Transform> LiveChildren()
+    {
+        var live = new List<Transform>(transform.childCount);
+        for (int c = 0; c < transform.childCount; c++)
+        {
+            Transform child = transform.GetChild(c);
+            if (child.gameObject.Exists()) live.Add(child);
+        }
+        return live;
     }
 }

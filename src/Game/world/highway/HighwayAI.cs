@@ -63,7 +63,10 @@ public partial class HighwayAI : Behaviour
     private Material? _trailerLight;
     private bool _lightsTaken;
 
-    protected override void Start()
+    protected override void Start() => PaintBody();
+
+    /// <summary>A random body colour of <see cref="colors"/>; what the car's start does, also for parked cars that never drive.</summary>
+    public void PaintBody()
     {
         if (body.Exists() && colors.Length > 0)
         {
