@@ -72,7 +72,7 @@ internal sealed class CityBlockBuilder
         foreach (StreetEdge e in edges)
             foreach (float along in new[] { -10f, 10f })
                 trees.Add(e.At(along, CityFootprint.HalfStreet + CityFootprint.PavementWidth - 1.2f, CityFootprint.KerbHeight));
-        sample.plants = Plants(t, trees, root.name);
+        sample.plants = Plants(t, trees, root.name, seed);
         ParkingSpots(t, sample, edges, ref rng);
         Props(t, edges, ref rng);
         if (_s.harbour) Yards(t, open, ref rng);
@@ -117,12 +117,12 @@ internal sealed class CityBlockBuilder
         return flares.ToArray();
     }
 
-    private GameObject Plants(Transform t, List<Vector3> trees, string name)
+    private GameObject Plants(Transform t, List<Vector3> trees, string name, int seed)
     {
         var plants = new GameObject("Plants", t);
         if (trees.Count == 0) return plants;
         var b = new MeshBuilder();
-        var rng = new ContentRandom(name.GetHashCode(StringComparison.Ordinal));
+        var rng = new ContentRandom(seed ^ 0x7EE5);
         foreach (Vector3 at in trees)
         {
             CityMeshes.Tree(b, at, rng.Range(5.5f, 8f), _s.leaves * rng.Range(0.85f, 1.1f));

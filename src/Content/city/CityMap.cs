@@ -17,7 +17,8 @@ public sealed record CityMap(CG_SimpleCityGenerator generator, Material ground, 
         facades.mainTexture = night ? windowsNight : windowsDay;
         bool glow = night && streetLights;
         lampGlass.SetColor("_EmissionColor", glow ? Bright(streetLight) : Color.black);
-        ground.EnableKeyword("_EMISSION");
+        if (glow) ground.EnableKeyword("_EMISSION");
+        else ground.DisableKeyword("_EMISSION");
         ground.SetColor("_EmissionColor", glow ? streetLight * NightGlow : Color.black);
     }
 

@@ -47,8 +47,11 @@ public static class CityMaps
         (CityFootprint.Square, new[] { 55, 45 }),
     };
 
-    /// <summary>Builds map <paramref name="map"/>'s city into the current scene; its object starts inactive.</summary>
-    public static CityMap Build(int map)
+    /// <summary>
+    /// Builds map <paramref name="map"/>'s city into the current scene; its object starts inactive. Every block
+    /// parks the cars of the scene's first city, so the maps of one scene can share <paramref name="parkedCars"/>.
+    /// </summary>
+    public static CityMap Build(int map, GameObject[]? parkedCars = null)
     {
         CityStyle s = StyleOf(map);
         var ground = new Material { name = "CityGround " + s.name, color = Color.white };
@@ -70,7 +73,7 @@ public static class CityMaps
         g.List1x2 = lists[1];
         g.ListAngle = lists[2];
         g.ListSqare = lists[3];
-        g.aiCars = ParkedCars();
+        g.aiCars = parkedCars ?? ParkedCars();
         Surroundings(go.transform, g, s, props);
         return new CityMap(g, ground, facades, day, night, glass);
     }

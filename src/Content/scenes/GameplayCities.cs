@@ -1,4 +1,5 @@
 using Redline.Content.City;
+using Redline.Engine.Core;
 using Redline.Engine.Rendering;
 using Redline.Game.Environment;
 using Redline.Game.World.City;
@@ -17,9 +18,10 @@ internal static class GameplayCities
     public static IEnumerable<CityMap> Build(Weather weather)
     {
         var maps = new List<CityMap>();
+        GameObject[] parked = CityMaps.ParkedCars();
         for (int i = 0; i < CityMaps.Count; i++)
         {
-            maps.Add(CityMaps.Build(i));
+            maps.Add(CityMaps.Build(i, parked));
             yield return maps[^1];
         }
         weather.natMaterialsForRain = weather.natMaterialsForRain.Concat(maps.Select(m => m.ground)).ToArray();

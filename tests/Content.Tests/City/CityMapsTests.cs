@@ -61,6 +61,29 @@ public class CityMapsTests
         }
     }
 
+    public static TheoryData<string, float, float, CityGround?> Spots => new()
+    {
+        // A merged block's inner edge carries no street: the lot runs across it, the outer streets go on past it.
+        { "1x2", 30f, 0f, CityGround.Lot },
+        { "1x2", 30f, -29f, CityGround.Road },
+        { "1x2", 30f, -19f, CityGround.Pavement },
+        // The L's concave corner: the street bends round a corner of pavement, never of lot.
+        { "L", 29f, 29f, CityGround.Pavement },
+        { "L", 31f, 29f, CityGround.Road },
+        { "L", 29f, 31f, CityGround.Road },
+        { "L", 90f, 90f, null },
+        // The middle of a square is lot; its corners are crossings.
+        { "2x2", 30f, 30f, CityGround.Lot },
+        { "2x2", -29f, 89f, CityGround.Road },
+        { "1x1", 0f, 0f, CityGround.Lot },
+        { "1x1", -27f, 20f, CityGround.Road },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spots))]
+    public void A_footprint_says_what_covers_each_spot(string footprint, float x, float z, CityGround? kind)
+        => Assert.Equal(kind, CityFootprint.All.Single(f => f.name == footprint).KindAt(x, z));
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
