@@ -10,7 +10,8 @@ namespace Redline.Bench.City;
 /// <summary>
 /// What building a whole city costs: `Generate()` on the default 200-cell territory (the grid, the merges,
 /// every block instantiated) and the frame in which the blocks start (parked cars, thinned props). The
-/// city of the previous iteration is torn down outside the measurement.
+/// city of the previous iteration is torn down outside the measurement. Apart: `Generate()` alone, and
+/// building one map's templates (the loading scene's share).
 /// </summary>
 [MemoryDiagnoser]
 public class CityGenerationBenchmarks
@@ -18,6 +19,7 @@ public class CityGenerationBenchmarks
     private GameHost _host = null!;
     private CG_SimpleCityGenerator _generator = null!;
     private int _seed;
+    private GameObject[] _parked = null!;
 
     [Params(0, 1)]
     public int Map { get; set; }
@@ -26,7 +28,8 @@ public class CityGenerationBenchmarks
     public void Setup()
     {
         _host = new GameHost(new GameHostOptions { logToConsole = false });
-        _generator = CityMaps.Build(Map).generator;
+        _parked = CityMaps.ParkedCars();
+        _generator = CityMaps.Build(Map, _parked).generator;
         // The blocks borrow their parked cars from the first city generator of the scene's game manager.
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.cityGens = new[] { _generator };
@@ -60,5 +63,14 @@ public class CityGenerationBenchmarks
         Redline.Engine.Randomness.Random.InitState(++_seed);
         _generator.Generate();
         return _generator.currentSectors.Count;
+    }
+
+    /// <summary>What the loading scene spends on one map: its block templates, ground and edge (the parked cars are shared).</summary>
+    [Benchmark]
+    public int BuildTemplates()
+    {
+        CityMap map = CityMaps.Build(Map, _parked);
+        EngineObject.Destroy(map.generator.gameObject);
+        return map.generator.List1x1.Length;
     }
 }
