@@ -103,6 +103,8 @@ internal sealed class CityBlockBuilder
         {
             StreetEdge e = edges[k];
             GameObject lamp = Prop(lamps.transform, "Lamp", _mesh.lamp, e.At(0f, CityFootprint.HalfStreet + 0.6f, CityFootprint.KerbHeight), e.FacingStreet);
+            var head = new GameObject("Head", lamp.transform);
+            Renderer(head, _mesh.lampHead, _m.lampGlass);
             var post = lamp.AddComponent<BoxCollider>();
             post.center = new Vector3(0f, 3.7f, 0f);
             post.size = new Vector3(0.25f, 7.4f, 0.25f);

@@ -59,7 +59,7 @@ public static class CityMaps
         Texture2D day = CityFacades.Day(s), night = CityFacades.Night(s);
         var facades = new Material { name = "CityFacades " + s.name, mainTexture = day };
         var props = new Material { name = "CityProps " + s.name, color = Color.white };
-        var glass = new Material { name = "CityLampGlass " + s.name, color = Color.white };
+        var glass = new Material { name = "CityLampGlass " + s.name, color = s.lampGlass };
         glass.EnableKeyword("_EMISSION");
         var builder = new CityBlockBuilder(s, new CityBlockBuilder.Materials(ground, facades, props, glass));
 

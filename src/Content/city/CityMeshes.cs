@@ -4,23 +4,26 @@ using Redline.Engine.Rendering;
 
 namespace Redline.Content.City;
 
-/// <summary>The shared vertex-coloured meshes of the city's props, one of each per map: lamps, trees, bins, benches, crates.</summary>
+/// <summary>
+/// The shared vertex-coloured meshes of the city's props, one of each per map: lamps (the head apart, for the
+/// glass that lights at night), trees, bins, benches, crates.
+/// </summary>
 internal sealed class CityMeshes
 {
     /// <summary>The lamp's head, where its flares sit, in the post's frame (its arm reaches along +z).</summary>
     public static readonly Vector3 LampHead = new(0f, 7.1f, 2.2f);
 
-    public readonly Mesh lamp, bin, bench, hydrant, crate, kiosk, barrier;
+    public readonly Mesh lamp, lampHead, bin, bench, hydrant, crate, kiosk;
 
     public CityMeshes(CityStyle s)
     {
         lamp = Lamp(s);
+        lampHead = Box("lamp head", new Vector3(0f, 7.25f, 2.2f), new Vector3(0.4f, 0.16f, 0.7f), Color.white);
         bin = Box("bin", new Vector3(0f, 0.5f, 0f), new Vector3(0.6f, 1f, 0.6f), new Color(0.2f, 0.35f, 0.25f, 1f));
         hydrant = Box("hydrant", new Vector3(0f, 0.4f, 0f), new Vector3(0.35f, 0.8f, 0.35f), new Color(0.85f, 0.15f, 0.1f, 1f));
         crate = Box("crate", new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.62f, 0.45f, 0.25f, 1f));
         bench = Bench();
         kiosk = Kiosk(s);
-        barrier = Barrier();
     }
 
     private static Mesh Box(string name, Vector3 centre, Vector3 size, Color c)
@@ -35,7 +38,6 @@ internal sealed class CityMeshes
         var b = new MeshBuilder();
         b.Box(new Vector3(0f, 3.7f, 0f), new Vector3(0.2f, 7.4f, 0.2f), s.lampMetal);
         b.Box(new Vector3(0f, 7.35f, 1.1f), new Vector3(0.12f, 0.12f, 2.4f), s.lampMetal);
-        b.Box(new Vector3(0f, 7.25f, 2.2f), new Vector3(0.4f, 0.16f, 0.7f), s.lampGlass);
         return b.ToMesh("city lamp");
     }
 
@@ -57,14 +59,6 @@ internal sealed class CityMeshes
         b.Box(new Vector3(0f, 1.2f, 0f), new Vector3(2.4f, 2.4f, 1.8f), s.walls[0]);
         b.Box(new Vector3(0f, 2.5f, 0f), new Vector3(2.8f, 0.2f, 2.2f), new Color(0.8f, 0.2f, 0.15f, 1f));
         return b.ToMesh("kiosk");
-    }
-
-    private static Mesh Barrier()
-    {
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.5f, 0f), new Vector3(0.25f, 1f, 2f), new Color(0.9f, 0.9f, 0.88f, 1f));
-        b.Box(new Vector3(0f, 0.75f, 0f), new Vector3(0.27f, 0.2f, 2.02f), new Color(0.85f, 0.2f, 0.15f, 1f));
-        return b.ToMesh("barrier");
     }
 
     /// <summary>A street tree into a block's merged plants mesh.</summary>

@@ -40,5 +40,8 @@ public sealed class CityContentRunTests
         LensFlare[] flares = blocks.SelectMany(b => b.GetComponentsInChildren<LensFlare>(true)).ToArray();
         Assert.NotEmpty(flares);
         Assert.All(flares, l => Assert.Equal(night, l.gameObject.activeInHierarchy));
+        // The lamp glass of the map lights with them.
+        Material glass = blocks[0].GetComponentsInChildren<MeshRenderer>().First(r => r.gameObject.name == "Head").sharedMaterial!;
+        Assert.Equal(night, glass.GetColor("_EmissionColor").maxColorComponent > 0.5f);
     }
 }
