@@ -19,6 +19,7 @@ internal static class CityScene
     {
         GameOptions o = context.services.Get<GameOptions>();
         int map = o.map is >= 0 and < CityMaps.Count ? o.map.Value : 0;
+        if (o.map is not null && o.map != map) Log.Write($"city: there is no map {o.map}; showing map 0");
         int seed = context.options.seed ?? 1;
         SceneStage.Atmosphere(new SkyLook(
             skyTint: new Color(0.3f, 0.5f, 0.8f, 1f), horizon: new Color(0.75f, 0.8f, 0.86f, 1f), groundTint: new Color(0.3f, 0.3f, 0.3f, 1f),
