@@ -117,7 +117,6 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--mode", "6", "--mode 6 cannot be played yet")]
     [InlineData("--map", "2", "--map needs a whole number from 0 to 1")]
     [InlineData("--car", "99", "--car 99 is no car of the roster")]
     public void Run_options_the_game_cannot_play_are_argument_errors(string option, string value, string message)

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Redline.Bench.Audio;
+using Redline.Bench.City;
 using Redline.Bench.Engine;
 using Redline.Bench.Highway;
 using Redline.Bench.Physics;
@@ -21,6 +22,8 @@ public static class FigureTable
         string[] frame = quick ? new[] { "frame", "--frames", "30", "--rounds", "1" } : new[] { "frame" };
         string[] highway = quick ? new[] { "highway", "--frames", "20", "--rounds", "1" } : new[] { "highway" };
         string[] feel = { "vehicle-feel" };
+        string[] city0 = quick ? new[] { "city-frame", "--map", "0", "--frames", "20" } : new[] { "city-frame", "--map", "0" };
+        string[] city1 = quick ? new[] { "city-frame", "--map", "1", "--frames", "20" } : new[] { "city-frame", "--map", "1" };
         return new Figure[]
         {
             new("engine: frame, 2,000 idle components", "µs", Target.Below(300), new SuiteCase(typeof(CoreBenchmarks), nameof(CoreBenchmarks.IdleFrame), null, Micro)),
@@ -36,6 +39,8 @@ public static class FigureTable
             new("spline: one path query", "µs", Target.Below(2), new SuiteCase(typeof(SplineBenchmarks), nameof(SplineBenchmarks.PathQuery), "Collider=False", Micro)),
             new("highway: new sector, map 0", "ms", Target.Below(3), new SuiteCase(typeof(HighwaySectorBenchmarks), nameof(HighwaySectorBenchmarks.NewSector), "Map=0", Milli)),
             new("highway: new sector, map 1", "ms", Target.Below(3), new SuiteCase(typeof(HighwaySectorBenchmarks), nameof(HighwaySectorBenchmarks.NewSector), "Map=1", Milli)),
+            new("city: generate 200 cells and start the blocks, map 0", "ms", Target.Below(250), new SuiteCase(typeof(CityGenerationBenchmarks), nameof(CityGenerationBenchmarks.GenerateAndStart), "Map=0", Milli)),
+            new("city: generate 200 cells and start the blocks, map 1", "ms", Target.Below(250), new SuiteCase(typeof(CityGenerationBenchmarks), nameof(CityGenerationBenchmarks.GenerateAndStart), "Map=1", Milli)),
             Feel("0-100 km/h", "s", Target.Between(4, 8), "0-100 km/h (s)"),
             Feel("top speed", "km/h", Target.Between(220, 300), "top speed (km/h)"),
             Feel("100-0 km/h", "m", Target.AtMost(45), "100-0 km/h (m)"),
@@ -52,6 +57,8 @@ public static class FigureTable
             Window("highway: 40 cars, 8 sectors, shadows on, p50 (engine)", "ms", Target.AtMost(25), highway, @"^\| on \| engine \| ([\d.]+)"),
             Window("highway: 40 cars, 8 sectors, shadows on, p50 (bare loop)", "ms", Target.None, highway, @"^\| on \| bare \| ([\d.]+)"),
             Window("highway: engine / bare loop, shadows on", "x", Target.AtMost(1.15), highway, @"^ratio engine/bare, shadows on: ([\d.]+)"),
+            Window("city: frame at 1280x720, default level, map 0, p50", "ms", Target.AtMost(33.3), city0, @"frame p50 ([\d.]+) ms"),
+            Window("city: frame at 1280x720, default level, map 1, p50", "ms", Target.AtMost(33.3), city1, @"frame p50 ([\d.]+) ms"),
             Window("highway: draw-loop allocation, shadows off", "B/frame", Target.AtMost(0), highway, @"^\| off \| engine \|(?:[^|]*\|){4}\s*([\d,]+)\s*\|"),
             Window("highway: draw-loop allocation, shadows on", "B/frame", Target.AtMost(0), highway, @"^\| on \| engine \|(?:[^|]*\|){4}\s*([\d,]+)\s*\|"),
         };

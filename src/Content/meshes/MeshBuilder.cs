@@ -30,6 +30,17 @@ public sealed class MeshBuilder
         _t.Add(i); _t.Add(i + 2); _t.Add(i + 3);
     }
 
+    /// <summary>A quad as <see cref="Quad(Vector3, Vector3, Vector3, Vector3, Color)"/> with its uv running from <paramref name="uvMin"/> at a to <paramref name="uvMax"/> at c (tiled textures).</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector2 uvMin, Vector2 uvMax)
+    {
+        Quad(a, b, c, d, color);
+        int i = _uv.Count - 4;
+        _uv[i] = uvMin;
+        _uv[i + 1] = new Vector2(uvMin.x, uvMax.y);
+        _uv[i + 2] = uvMax;
+        _uv[i + 3] = new Vector2(uvMax.x, uvMin.y);
+    }
+
     /// <summary>An axis-aligned box (12 triangles) around a centre.</summary>
     public void Box(Vector3 center, Vector3 size, Color color)
     {

@@ -1,4 +1,5 @@
 using Redline.Content.Cars;
+using Redline.Content.City;
 using Redline.Content.Drift;
 using Redline.Content.Environment;
 using Redline.Content.Highway;
@@ -60,6 +61,13 @@ internal static class GameplayScene
         var driftRoads = new DriftRoadGenerator[DriftMaps.Count];
         for (int map = 0; map < driftRoads.Length; map++) driftRoads[map] = DriftMaps.Build(map, gm);
         gm.driftRoadGens = driftRoads;
+        var cities = new List<CityMap>();
+        foreach (CityMap city in GameplayCities.Build(weather))
+        {
+            cities.Add(city);
+            yield return 0.3f + 0.25f * cities.Count / CityMaps.Count;
+        }
+        gm.cityGens = GameplayCities.Generators(cities);
         new GameObject("SkidMarks").AddComponent<SkidMarks>();
 
         gm.racerCarList = CarRoster.RacerCars();
@@ -89,6 +97,7 @@ internal static class GameplayScene
         yield return 0.9f;
 
         RunLaunch.Apply(gm, managers);
+        if (GameManager.gameMode == 6) GameplayCities.Fog();
         var watch = managers.AddComponent<RunWatch>();
         watch.gameManager = gm;
         context.services.Get<SceneReport>().contributor = r => Report(r, gm, watch);

@@ -15,8 +15,8 @@ namespace Redline.Content.Scenes;
 /// </summary>
 public static class RunLaunch
 {
-    /// <summary>The modes this build can play.</summary>
-    public static readonly int[] PlayableModes = { 0, 1, 2, 3, 4, 5, 7 };
+    /// <summary>The modes the garage offers, in menu order.</summary>
+    public static readonly int[] PlayableModes = { 0, 1, 2, 3, 4, 5, 6, 7 };
 
     private static bool _applied;
     private static bool _launchRun;
@@ -26,8 +26,6 @@ public static class RunLaunch
     public static string? Problem(LaunchOptions launch, GameOptions o)
     {
         if (launch.scene != "gameplay") return null;
-        if (o.mode is int mode && Array.IndexOf(PlayableModes, mode) < 0)
-            return $"--mode {mode} cannot be played yet; choose 0 (free drive), 1 (traffic run), 2 (drag race), 3 (drift run), 4 (apex attack), 5 (time attack) or 7 (tandem run)";
         if (o.map is int map && map >= GameplayScene.MapCount)
             return $"--map needs a whole number from 0 to {GameplayScene.MapCount - 1}, not '{map}'";
         if (o.car is int id)

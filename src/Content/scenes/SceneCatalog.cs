@@ -25,6 +25,7 @@ public static class SceneCatalog
         ("weather", WeatherScene.Build),
         ("highway", HighwayScene.Build),
         ("paint", PaintScene.Build),
+        ("city", CityScene.Build),
     };
 
     public static void RegisterAll(GameHost host)

@@ -1,0 +1,47 @@
+using Redline.Content.Scenes;
+using Redline.Engine.Core;
+using Redline.Engine.Mathematics;
+using Redline.Engine.Physics;
+using Redline.Engine.Rendering;
+using Redline.Game.Flow;
+using Redline.Game.World.City;
+
+namespace Redline.Content.Tests.Flow;
+
+public sealed class CityContentRunTests
+{
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 2, true)]
+    public void The_city_drive_builds_the_maps_city_with_its_lamps_by_the_weather_and_the_car_on_a_street(int map, int weather, bool night)
+    {
+        using var f = new FlowHost("--scene", "gameplay", "--mode", "6", "--map", map.ToString(), "--seed", "3", "--weather", weather.ToString());
+        f.Load("gameplay");
+        f.host.RunFrames(10);
+        GameManager gm = FlowHost.Manager;
+        Assert.Equal(0, f.host.faults);
+        Assert.True(gm.cityGens[map].gameObject.activeSelf);
+        Assert.False(gm.cityGens[1 - map].gameObject.activeSelf);
+        Assert.Equal(GameplayCities.FogEnd, RenderSettings.fogEndDistance);
+
+        // The car stands on the road where it was put: beside it, towards the street's middle, is road.
+        Vector3 car = gm.playerCar!.transform.position;
+        Assert.True(Physics.Raycast(car + new Vector3(-2.5f, 5f, 0f), Vector3.down, out RaycastHit hit, 20f));
+        Assert.Equal("Ground", hit.collider.gameObject.name);
+        Assert.Equal(0f, hit.point.y, 2);
+        Assert.InRange(car.y, -0.2f, 1.5f);
+
+        CG_CitySample[] blocks = gm.cityGens[map].currentSectors.Select(b => b.GetComponent<CG_CitySample>()!).ToArray();
+        Assert.All(blocks, b => Assert.False(b.parkingSpots.Exists()));
+        GameObject[] parked = blocks.SelectMany(b => b.actualCars).ToArray();
+        Assert.NotEmpty(parked);
+        Assert.All(parked, c => Assert.Equal(0f, c.transform.position.y, 3));
+
+        LensFlare[] flares = blocks.SelectMany(b => b.GetComponentsInChildren<LensFlare>(true)).ToArray();
+        Assert.NotEmpty(flares);
+        Assert.All(flares, l => Assert.Equal(night, l.gameObject.activeInHierarchy));
+        // The lamp glass of the map lights with them.
+        Material glass = blocks[0].GetComponentsInChildren<MeshRenderer>().First(r => r.gameObject.name == "Head").sharedMaterial!;
+        Assert.Equal(night, glass.GetColor("_EmissionColor").maxColorComponent > 0.5f);
+    }
+}
