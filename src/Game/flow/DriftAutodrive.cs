@@ -24,18 +24,23 @@ public sealed class DriftAutodrive : Behaviour
     public float driftBend = 40f;
     /// <summary>How far ahead along the road the bot looks for a box (m).</summary>
     public float boxSight = 45f;
+    /// <summary>How far from the road's middle a box may stand to be aimed at (m): the boxes stand a metre inside the edge.</summary>
+    public float boxReach = 4.5f;
+    /// <summary>How far from the road's middle the car may be to go for a box (m).</summary>
+    public float boxFromMiddle = 2.5f;
     /// <summary>How long before reaching a box the apex attack flicks the car into a slide (s).</summary>
     public float slideBefore = 0.8f;
 
-    private const float BoxKmh = 65f;
-    private const float FlickSeconds = 0.55f;
+    private const float BoxKmh = 50f;
+    private const float FlickSeconds = 0.35f;
     // The apex attack's approach runs this far inside the box: the slide carries the car out onto it.
-    private const float InsideLine = 1.7f;
-    private const float RetrySeconds = 1f;
+    private const float InsideLine = 3f;
+    private const float RecoverSeconds = 1.5f;
 
     private readonly List<Vector3> _path = new();
     private float _handbrakeLeft;
-    private float _flickLeft;
+    // Counts down through a slide, then on through the recovery after it, to −RecoverSeconds when idle.
+    private float _flickLeft = -RecoverSeconds;
     private float _flickSteer;
     private GameObject? _slidFor;
 
@@ -53,9 +58,15 @@ public sealed class DriftAutodrive : Behaviour
         float bend = MathF.Abs(Vector3.SignedAngle(here, Direction(IndexAhead(near, 35f)), Vector3.up));
         Vector3 right = Quaternion.LookRotation(here) * Vector3.right;
         float targetKmh = Mathf.Lerp(straightKmh, bendKmh, Mathf.Clamp01(bend / 90f));
-        float laneOffset = Vector3.Dot(Flat(p - _path[near]), right) * 0.3f;
+        float off = Vector3.Dot(Flat(p - _path[near]), right);
+        float laneOffset = off * 0.3f;
         bool slide = false;
-        if (NextBox(road, p, here) is { } box)
+        // Boxes only from near the middle, and not while the car comes out of a slide: it slides on outwards,
+        // so it heads back for the middle at once.
+        bool idle = _flickLeft <= -RecoverSeconds;
+        bool recovering = _flickLeft < 0f && !idle;
+        if (recovering) laneOffset = off;
+        if (!recovering && MathF.Abs(off) < boxFromMiddle && NextBox(road, p, here) is { } box)
         {
             // Head for the box: the road's line no longer pulls the car back to the middle.
             Vector3 at = box.transform.position;
@@ -64,8 +75,9 @@ public sealed class DriftAutodrive : Behaviour
             target = GameManager.gameMode == 4 ? at - right * (side * InsideLine) : at;
             laneOffset = 0f;
             targetKmh = MathF.Max(targetKmh, BoxKmh);
-            // A box knocked without drifting stays countable (it is only pushed along): slide at it again later.
-            if (_flickLeft < -RetrySeconds) _slidFor = null;
+            // The next box of a row starts a new slide at once; a box knocked without drifting stays countable
+            // (it is only pushed along), so once idle the bot may slide at it again.
+            if (idle) _slidFor = null;
             if (GameManager.gameMode == 4 && box != _slidFor && speed > 35f && Vector3.Dot(to, here) < slideBefore * speed / 3.6f)
             {
                 _slidFor = box;
@@ -88,7 +100,7 @@ public sealed class DriftAutodrive : Behaviour
         AIInputs o = AIDriving.Decide(s);
         if (bend > driftBend && speed > 50f && _handbrakeLeft <= 0f) _handbrakeLeft = 0.35f;
         _handbrakeLeft -= Time.deltaTime;
-        _flickLeft = MathF.Max(_flickLeft - Time.deltaTime, -RetrySeconds - 1f);
+        _flickLeft = MathF.Max(_flickLeft - Time.deltaTime, -RecoverSeconds);
         if (slide)
         {
             // Full lock towards the box with the handbrake: the rear steps out and the car slides onto it.
@@ -121,8 +133,9 @@ public sealed class DriftAutodrive : Behaviour
                 if (!box.Exists() || !box.activeInHierarchy || box.GetComponent<BoxSack>() is not { alreadyHit: false }) continue;
                 Vector3 to = Flat(box.transform.position - p);
                 float along = Vector3.Dot(to, heading);
-                // Behind, or so far aside that reaching it would mean leaving the road.
+                // Behind, too far aside to reach, or knocked off the road (chasing it would run the car off too).
                 if (along < 3f || along >= nearest || MathF.Abs(Vector3.Dot(to, Vector3.Cross(Vector3.up, heading))) > along) continue;
+                if (Flat(box.transform.position - _path[Nearest(box.transform.position)]).magnitude > boxReach) continue;
                 nearest = along;
                 best = box;
             }
