@@ -45,6 +45,5 @@ internal sealed class HighwayNeighbours
     internal readonly record struct Neighbour(HighwayAI ai, float minX, float maxX, float minZ, float maxZ, float speed)
     {
         public float centreX => ai.transform.position.x;
-        public float halfWidth => (maxX - minX) / 2f;
     }
 }
