@@ -112,7 +112,8 @@ internal static class GameplayScene
         r["seedCode"] = GameManager.seedCode;
         r["money"] = (double)SaveStore.LoadFloat(StoreKeys.Money);
         r["endReason"] = gm.endReason;
-        if (gm.canvasManager.Exists()) r["score"] = (double)gm.canvasManager!.finalScore;
+        // Free drive, drag race and tandem run keep no score: their end screens show none.
+        if (gm.canvasManager.Exists() && GameManager.gameMode is 1 or 3 or 4 or 5 or 6) r["score"] = (double)gm.canvasManager!.finalScore;
         if (watch.ActiveHighway() is { } highway)
         {
             r["sectorsAlive"] = highway.currentSectors.Count;
@@ -129,6 +130,7 @@ internal static class GameplayScene
         Vector3 p = gm.playerCar!.transform.position;
         r["player"] = new[] { p.x, p.y, p.z };
         if (gm.playerCar.GetComponent<VehicleController>() is { } car) r["speedKmh"] = (double)car.speed;
+        if (gm.playerCar.GetComponent<Game.Hud.ActionReplay>() is { } replay) r["recordingBytes"] = replay.recordingBytes;
         if (gm.playerCar.GetComponent<Game.Car.CarManager>() is { } manager)
         {
             r["runMoney"] = (double)manager.accumulatedMoney;

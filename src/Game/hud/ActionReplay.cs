@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Redline.Engine.Core;
 using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
@@ -28,6 +29,9 @@ public partial class ActionReplay : Behaviour
     public List<ActionReplayRecord> getReplayData() => actionReplayRecords;
 
     public void setReplayData(List<ActionReplayRecord> list) => actionReplayRecords = list;
+
+    /// <summary>The size of the recording's records in memory (bytes): what a long run's recording costs.</summary>
+    public long recordingBytes => (long)actionReplayRecords.Count * Unsafe.SizeOf<ActionReplayRecord>();
 
     protected override void FixedUpdate()
     {

@@ -105,5 +105,25 @@ public sealed class DriftRunTests
         Assert.Equal(0, GameManager.tandemCounter);
         Assert.True(second.canvasManager!.canvasPost!.activeSelf);
         Assert.Equal(0, f.host.faults);
+
+        // The tandem run keeps no score and pays nothing; the report says so and sizes the second pass's recording.
+        Engine.Hosting.RunReport report = f.host.BuildReport();
+        Assert.Null(report["score"]);
+        Assert.Equal(0.0, report["runMoney"]);
+        int records = second.playerCar.GetComponent<ActionReplay>()!.actionReplayRecords.Count;
+        Assert.True(records > 600);
+        Assert.Equal(records * 128L, report["recordingBytes"]);
+    }
+
+    [Fact]
+    public void The_autodriven_apex_attack_knocks_boxes_while_drifting()
+    {
+        using var f = new FlowHost("--scene", "gameplay", "--mode", "4", "--map", "0", "--seed", "3", "--autodrive");
+        f.Load("gameplay");
+        f.host.Step();
+        CarManager car = FlowHost.Manager.playerCar!.GetComponent<CarManager>()!;
+        Assert.True(f.host.RunUntil(() => car.boxesHit > 0, 60 * 120), $"no box counted in two minutes (ended: {FlowHost.Manager.endReason})");
+        Assert.Equal(25f * car.boxesHit, car.accumulatedMoney);
+        Assert.Equal(0, f.host.faults);
     }
 }

@@ -137,11 +137,12 @@ public class HighwayTrafficTests
         using var host = StepHost();
         (HighwayGenerator g, _) = Traffic();
         Random.InitState(2);
-        HighwayAI ai = Car(g, 9.7f, 50f, 15f);
+        // Slow enough that braking by the inverse distance stops it short of the wall.
+        HighwayAI ai = Car(g, 9.7f, 50f, 5f);
         // The ray starts at the car's centre; the wall's near face is 10 m ahead of it.
         Wall(new Vector3(9.7f, 0.6f, 60.5f), new Vector3(3f, 3f, 1f));
         OneStep(host);
-        Assert.Equal(14.9f, ai.speed, 3);
+        Assert.Equal(4.9f, ai.speed, 3);
 
         Transform t = ai.transform;
         ai.speed = 2.05f;
@@ -149,6 +150,31 @@ public class HighwayTrafficTests
         OneStep(host);
         Assert.Equal(0f, ai.speed);
         Assert.Equal(ai.lightColor, ai.body!.materials[ai.lightMaterialIndex]!.GetColor("_EmissionColor"));
+    }
+
+    [Theory]
+    [InlineData(22f, 0f)]
+    [InlineData(18f, 0f)]
+    [InlineData(22f, 8f)]
+    [InlineData(15f, 0f)]
+    public void A_car_stops_short_of_a_slower_car_it_sees_however_fast_it_closes(float speed, float aheadSpeed)
+    {
+        using var host = StepHost();
+        (HighwayGenerator g, GameObject player) = Traffic(realistic: false);
+        player.transform.position = new Vector3(9.7f, 0f, 100f);
+        Random.InitState(2);
+        HighwayAI ai = Car(g, 9.7f, 50f, speed);
+        ai.targetSpeed = speed;
+        // First seen at the end of the 30 m ray.
+        HighwayAI ahead = Car(g, 9.7f, 50f + HighwayAI.ForwardRayLength + 4.5f, aheadSpeed);
+        ahead.targetSpeed = aheadSpeed;
+        float closest = float.PositiveInfinity;
+        for (int i = 0; i < 600; i++)
+        {
+            OneStep(host);
+            closest = MathF.Min(closest, ahead.transform.position.z - ai.transform.position.z - ai.bodyLength);
+        }
+        Assert.True(closest > 0.5f, $"{closest:0.00} m between the cars at the closest");
     }
 
     [Fact]

@@ -56,6 +56,8 @@ public partial class HighwayAI : Behaviour
     public const float LateralShare = 0.03f;
     public const float RemovalDistance = 510f;
     public const float SlowRemovalDistance = 200f;
+    /// <summary>How far short of what it brakes for a car stops (m), from its nose.</summary>
+    public const float StopGap = 1f;
     public const string RecordMarkerName = "RecordMarker(Clone)";
 
     // The renderers' own copies of the light slots, taken once: reading `materials` copies the array.
@@ -81,7 +83,7 @@ public partial class HighwayAI : Behaviour
         Transform origin = rayCastOrigin.Exists() ? rayCastOrigin! : transform;
         if (Physics.Raycast(origin.position, origin.forward, out RaycastHit hit, ForwardRayLength) && hit.collider.gameObject.name != RecordMarkerName)
         {
-            brake(1f / hit.distance);
+            brake(MathF.Max(1f / hit.distance, StopInTime(hit)));
             if (Random.Range(0, 1000000) < 1000) setTargetLane(Random.Range(0, availableLanes.Length));
         }
         else if (stopped) brake(0.05f);
@@ -107,6 +109,31 @@ public partial class HighwayAI : Behaviour
             float dz = MathF.Abs(playerCar!.position.z - transform.position.z);
             if (dz > RemovalDistance || (speed < 0.4f * targetSpeed && dz > SlowRemovalDistance)) Destroy(gameObject);
         }
+    }
+
+    /// <summary>
+    /// The braking (speed shed this step) that stops this car short of what its ray hit, or 0 while braking by
+    /// the inverse distance alone stops it in time. That rule sheds ln(d₀/d)/dt of half the squared closing
+    /// speed between distances d₀ and d: from 22 it runs into a standing car first seen 30 m ahead.
+    /// </summary>
+    private float StopInTime(RaycastHit hit)
+    {
+        float closing = speed - SpeedAlong(hit.collider);
+        if (closing <= 0f) return 0f;
+        // The ray starts at the car's middle: stop a metre short of the nose.
+        float stopAt = bodyLength / 2f + StopGap;
+        float dt = Time.fixedDeltaTime;
+        if (hit.distance > stopAt && 0.5f * closing * closing * dt <= MathF.Log(hit.distance / stopAt)) return 0f;
+        return closing * closing / (2f * MathF.Max(hit.distance - stopAt, 0.1f)) * dt;
+    }
+
+    /// <summary>How fast what the ray hit moves along this car's heading (m/s): a traffic car by its speed, a body by its velocity, else 0.</summary>
+    private float SpeedAlong(Collider other)
+    {
+        HighwayAI? ai = other.GetComponentInParent<HighwayAI>();
+        if (ai is not null && ai.enabled && ai.GetComponent<Rigidbody>() is null) return ai.inverted == inverted ? ai.speed : -ai.speed;
+        Rigidbody? body = other.attachedRigidbody;
+        return body is null ? 0f : Vector3.Dot(body.velocity, transform.forward);
     }
 
     protected override void Update() => transform.Translate(towardsVector * (speed * Time.deltaTime));
