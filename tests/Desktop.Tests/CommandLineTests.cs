@@ -117,12 +117,14 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--map", "2", "--map needs a whole number from 0 to 1")]
-    [InlineData("--car", "99", "--car 99 is no car of the roster")]
-    public void Run_options_the_game_cannot_play_are_argument_errors(string option, string value, string message)
+    [InlineData("--map 2", "--map needs a whole number from 0 to 1")]
+    [InlineData("--car 99", "--car 99 is no car of the roster")]
+    [InlineData("--car 7 --mode 6", "--car 7 is a motorbike: it rides modes 0 to 2, not --mode 6")]
+    public void Run_options_the_game_cannot_play_are_argument_errors(string options, string message)
     {
         string dir = Directory.CreateTempSubdirectory("redline-run-args").FullName;
-        var (exit, _, err) = Run(_ => { }, "--headless", "--scene", "gameplay", option, value, "--frames", "1", "--data-dir", dir);
+        string[] args = ["--headless", "--scene", "gameplay", .. options.Split(' '), "--frames", "1", "--data-dir", dir];
+        var (exit, _, err) = Run(_ => { }, args);
         Assert.Equal(2, exit);
         Assert.StartsWith("redline: " + message, Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }

@@ -162,6 +162,7 @@ internal static class GarageScene
         // The weather shows only its preset's name: say what the row is.
         MenuKit.Label(sky.transform, "WEATHER", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(100f, 60f), 16f, color: MenuKit.HintColor);
         garage.setupMenuButton = setup;
+        garage.runChoices = choices;
         controls.firstMenuButton = play;
         // Left and right step these rows, so they never move the selection across to the next column.
         foreach (Button row in new[] { mode, map, setup, sky }) row.navigation = NavigationMode.Vertical;

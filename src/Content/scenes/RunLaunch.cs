@@ -5,6 +5,7 @@ using Redline.Engine.Storage;
 using Redline.Game.Car;
 using Redline.Game.Environment;
 using Redline.Game.Flow;
+using Redline.Game.Platform.Vehicles;
 
 namespace Redline.Content.Scenes;
 
@@ -30,8 +31,13 @@ public static class RunLaunch
             return $"--map needs a whole number from 0 to {GameplayScene.MapCount - 1}, not '{map}'";
         if (o.car is int id)
         {
-            int[] ids = CarRoster.RacerCars().Select(c => c.GetComponent<CarManager>()!.carID).ToArray();
-            if (Array.IndexOf(ids, id) < 0) return $"--car {id} is no car of the roster; the IDs are {string.Join(", ", ids)}";
+            GameObject[] cars = CarRoster.RacerCars();
+            int[] ids = cars.Select(c => c.GetComponent<CarManager>()!.carID).ToArray();
+            int at = Array.IndexOf(ids, id);
+            if (at < 0) return $"--car {id} is no car of the roster; the IDs are {string.Join(", ", ids)}";
+            // The drift road and the city are for cars, as in the garage.
+            if (o.mode is int mode && RunChoices.NeedsCar(mode) && cars[at].GetComponent<VehicleController>() is { motorbike: true })
+                return $"--car {id} is a motorbike: it rides modes 0 to 2, not --mode {mode}";
         }
         return null;
     }

@@ -29,6 +29,8 @@ public partial class Garage : Behaviour
     public Button? driftModeButton;
     public Button? cityModeButton;
     public Button? setupMenuButton;
+    /// <summary>The main menu's mode row, which offers no drift or city mode to a motorbike.</summary>
+    public RunChoices? runChoices;
 
     public void initiate(GameObject[] list)
     {
@@ -109,6 +111,7 @@ public partial class Garage : Behaviour
     {
         foreach (Button? b in new[] { driftModeButton, cityModeButton, setupMenuButton })
             if (b.Exists()) b!.interactable = !bike;
+        if (runChoices.Exists()) runChoices!.placeBike(bike);
     }
 
     /// <summary>The car on the turntable, as its template's car component.</summary>

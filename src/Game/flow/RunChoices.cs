@@ -29,6 +29,8 @@ public sealed class RunChoices : Behaviour
     public Text? setupText;
     public Button? roadButton;
     public Text? roadText;
+    /// <summary>A motorbike is placed: the drift road's and the city's modes are not offered.</summary>
+    public bool bikePlaced { get; private set; }
 
     protected override void Start()
     {
@@ -54,9 +56,31 @@ public sealed class RunChoices : Behaviour
     {
         if (offeredModes.Length == 0) return;
         int at = Math.Max(Array.IndexOf(offeredModes, GameManager.gameMode), 0);
-        gameManager?.setGameMode(offeredModes[Wrap(at + step, offeredModes.Length)]);
+        int direction = Math.Sign(step);
+        int next = Wrap(at + step, offeredModes.Length);
+        // Skips the modes the placed vehicle cannot play; the loop visits each mode at most once.
+        for (int tries = 0; tries < offeredModes.Length && !Playable(offeredModes[next]); tries++)
+            next = Wrap(next + (direction == 0 ? 1 : direction), offeredModes.Length);
+        if (Playable(offeredModes[next])) gameManager?.setGameMode(offeredModes[next]);
         Refresh();
     }
+
+    /// <summary>The drift road and the city are for cars: with a motorbike placed the mode row offers the highway modes only.</summary>
+    public void placeBike(bool bike)
+    {
+        bikePlaced = bike;
+        if (bike && !Playable(GameManager.gameMode))
+        {
+            int first = Array.FindIndex(offeredModes, Playable);
+            if (first >= 0) gameManager?.setGameMode(offeredModes[first]);
+        }
+        Refresh();
+    }
+
+    /// <summary>Modes 3 to 7 (drift road and city) need a car.</summary>
+    public static bool NeedsCar(int mode) => mode >= 3;
+
+    private bool Playable(int mode) => !(bikePlaced && NeedsCar(mode));
 
     public void stepMap(int step)
     {

@@ -145,4 +145,35 @@ public sealed class GarageTests
             Assert.All(controller.wheels, w => Assert.Equal(CarSetup.Motorbike.springFront, w.spring));
         }
     }
+
+    [Fact]
+    public void With_a_motorbike_placed_the_mode_row_offers_only_the_highway_modes_until_a_car_is_confirmed()
+    {
+        var (f, gm, garage) = Open(1_000_000f);
+        using (f)
+        {
+            RunChoices choices = garage.runChoices!;
+            int bike = IndexOfCar(gm, c => c.GetComponent<Game.Platform.Vehicles.VehicleController>()!.motorbike);
+            gm.setGameMode(GameManager.CityDriveMode);
+            garage.carSelector(bike);
+            garage.select();
+            // The city drive chosen before falls back to a mode the bike can ride.
+            Assert.Equal(0, GameManager.gameMode);
+            var seen = new HashSet<int>();
+            for (int i = 0; i < 8; i++)
+            {
+                choices.stepMode(i % 3 == 2 ? -1 : 1);
+                seen.Add(GameManager.gameMode);
+            }
+            Assert.Equal(new HashSet<int> { 0, 1, 2 }, seen);
+
+            garage.carSelector(-bike);
+            garage.select();
+            // Left on traffic run (1): two steps reach the drift run again.
+            Assert.Equal(1, GameManager.gameMode);
+            choices.stepMode(1);
+            choices.stepMode(1);
+            Assert.Equal(3, GameManager.gameMode);
+        }
+    }
 }
