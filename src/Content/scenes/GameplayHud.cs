@@ -143,7 +143,7 @@ internal static class GameplayHud
         hud.closeCallsText = MenuKit.Label(k, "", c, new Vector2(200f, 100f), new Vector2(380f, 60f), 44f, TextAnchor.MiddleRight, true);
         Text record = MenuKit.Label(k, "NEW RECORD!", c, new Vector2(0f, 30f), new Vector2(860f, 60f), 40f, bold: true, color: CanvasManager.RecordColor);
         hud.newRecordText = record.gameObject;
-        hud.recordMark = MenuKit.Diamond(k, "RecordMark", c, new Vector2(10f, 170f), 34f, CanvasManager.RecordColor);
+        hud.recordMark = MenuKit.Diamond(k, "RecordMark", c, new Vector2(-418f, 170f), 30f, CanvasManager.RecordColor);
         hud.recordMark.SetActive(false);
         classic.SetActive(false);
 
