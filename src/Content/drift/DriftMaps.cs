@@ -4,6 +4,7 @@ using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Game.Flow;
+using Redline.Game.Platform.Vehicles;
 using Redline.Game.World.Drift;
 
 namespace Redline.Content.Drift;
@@ -101,8 +102,11 @@ public static class DriftMaps
         b.Grid(Vector3.zero, 1600f, 8, s.ground);
         ground.AddComponent<MeshFilter>().sharedMesh = b.ToMesh("drift ground");
         ground.AddComponent<MeshRenderer>().sharedMaterial = new Material { name = "DriftGround", color = Color.white };
-        ground.AddComponent<BoxCollider>().center = new Vector3(0f, -0.5f, 0f);
-        ground.GetComponent<BoxCollider>()!.size = new Vector3(1600f, 1f, 1600f);
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.center = new Vector3(0f, -0.5f, 0f);
+        floor.size = new Vector3(1600f, 1f, 1600f);
+        // Off the road: a car down here has all four wheels off it, which ends the drift run.
+        floor.sharedMaterial = new PhysicMaterial { name = "DriftValley", groundIndex = GroundSurfaces.OffRoad, dynamicFriction = 0.5f, staticFriction = 0.5f };
         ground.AddComponent<DriftGround>().gameManager = gm;
     }
 }

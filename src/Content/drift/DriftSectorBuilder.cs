@@ -44,6 +44,7 @@ internal sealed class DriftSectorBuilder
         GameObject root = GameObject.CreateTemplate(piece.name);
         DriftRoadSector sector = root.AddComponent<DriftRoadSector>();
         sector.rarity = piece.rarity;
+        sector.deckHalfWidth = _s.halfWidth;
         Loft(root, piece, line);
         Joints(root, sector, piece, line[^1].at);
 

@@ -62,8 +62,11 @@ public partial class CarManager : Behaviour
     public const float DriftMoneyPerPoint = 0.04f;
 
     public const string OutOfLimitsLog = "CAR IS OUT OF LIMITS  y:";
+    /// <summary>The report's end reason for a drift run whose car was stuck off the road.</summary>
+    public const string StrandedReason = "stuck off the road";
 
     private readonly VehicleWheel?[] _wheels = new VehicleWheel?[4];
+    private readonly StrandedWatch _stranded = new();
 
     public void Initialize()
     {
@@ -191,6 +194,9 @@ public partial class CarManager : Behaviour
         if (c.Exists())
         {
             if (gameMode is 3 or 4 or 5 && AllWheelsOffRoad(c!)) gManager?.startEndRoutine();
+            // A car stuck off the deck with no wheel on the road can never drive back: the same end.
+            if (gameMode is 3 or 4 or 5 && _stranded.Update(AnyWheelOnRoad(c!), transform.up, transform.position, Time.deltaTime))
+                gManager?.requestEnd(StrandedReason);
             if (gameMode == 3) AddDriftPoints(c!.driftAngle);
             SprayColours(c!);
         }
@@ -217,6 +223,13 @@ public partial class CarManager : Behaviour
         foreach (VehicleWheel? w in Wheels(c))
             if (!w.Exists() || w!.groundIndex != GroundSurfaces.OffRoad) return false;
         return true;
+    }
+
+    private bool AnyWheelOnRoad(VehicleController c)
+    {
+        foreach (VehicleWheel? w in Wheels(c))
+            if (w.Exists() && w!.isGrounded && w.groundIndex != GroundSurfaces.OffRoad) return true;
+        return false;
     }
 
     /// <summary>Drift run: whole points of three times the drift angle, once a frame.</summary>

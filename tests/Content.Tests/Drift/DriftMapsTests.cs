@@ -5,6 +5,7 @@ using Redline.Engine.Mathematics;
 using Redline.Engine.Physics;
 using Redline.Engine.Rendering;
 using Redline.Game.Car;
+using Redline.Game.Platform.Vehicles;
 using Redline.Game.Spline;
 using Redline.Game.World.Drift;
 using Random = Redline.Engine.Randomness.Random;
@@ -24,12 +25,15 @@ public class DriftMapsTests
         DriftRoadGenerator g = DriftMaps.Build(map, null);
         Assert.False(g.gameObject.activeSelf);
         Assert.Equal(0f, g.sectors[0].GetComponent<DriftRoadSector>()!.connectionsRotations[1].y);
+        // The valley floor is off the road: a car that falls onto it ends the run.
+        Assert.Equal(GroundSurfaces.OffRoad, g.transform.Find("Ground")!.GetComponent<BoxCollider>()!.sharedMaterial!.groundIndex);
 
         var turns = new List<float>();
         foreach (GameObject template in g.sectors)
         {
             DriftRoadSector s = template.GetComponent<DriftRoadSector>()!;
             Assert.True(s.rarity > 0f);
+            Assert.True(s.deckHalfWidth > 3f);
             Assert.Equal(2, s.connections.Count);
             Assert.Equal(180f, s.connectionsRotations[0].y);
             turns.Add(s.connectionsRotations[1].y);

@@ -3,6 +3,7 @@ using Redline.Engine.Mathematics;
 using Redline.Game.Car;
 using Redline.Game.Flow;
 using Redline.Game.Hud;
+using Redline.Game.Spline;
 using Redline.Game.World.Drift;
 
 namespace Redline.Content.Tests.Flow;
@@ -126,4 +127,50 @@ public sealed class DriftRunTests
         Assert.Equal(25f * car.boxesHit, car.accumulatedMoney);
         Assert.Equal(0, f.host.faults);
     }
+
+    [Theory]
+    [InlineData(4, 1, 31)]
+    [InlineData(5, 0, 11)]
+    public void The_autodriven_box_modes_keep_the_car_on_the_deck(int mode, int map, int seed)
+    {
+        using var f = new FlowHost("--scene", "gameplay", "--mode", mode.ToString(), "--map", map.ToString(), "--seed", seed.ToString(), "--autodrive");
+        f.Load("gameplay");
+        f.host.Step();
+        GameManager gm = FlowHost.Manager;
+        GameObject car = gm.playerCar!;
+        DriftRoadGenerator road = gm.driftRoadGens[map];
+        float half = road.currentSectors[0].GetComponent<DriftRoadSector>()!.deckHalfWidth;
+        Vector3 start = car.transform.position;
+        // The time attack ends when its clock runs out; the apex attack runs on.
+        for (int second = 0; second < 180 && !gm.endroutineStarted; second++)
+        {
+            f.Seconds(1f);
+            float off = FromCentreLine(road, car.transform.position);
+            Assert.True(off < half, $"the car left the deck at {second} s: {off:0.00} m from the middle");
+        }
+        if (mode == 4)
+        {
+            Assert.False(gm.endroutineStarted, $"the run ended ({gm.endReason})");
+            Assert.True((car.transform.position - start).magnitude > 500f, "the car did not get far along the road");
+        }
+        Assert.Equal(0, f.host.faults);
+    }
+
+    private static float FromCentreLine(DriftRoadGenerator road, Vector3 p)
+    {
+        float best = float.MaxValue;
+        foreach (GameObject sector in road.currentSectors)
+        {
+            List<SplineNode> nodes = sector.GetComponent<SplineFormer>()!.Nodes;
+            for (int i = 0; i + 1 < nodes.Count; i++)
+            {
+                Vector3 a = Flat(nodes[i].transform.position), ab = Flat(nodes[i + 1].transform.position) - a;
+                float t = Mathf.Clamp01(Vector3.Dot(Flat(p) - a, ab) / MathF.Max(ab.sqrMagnitude, 1e-6f));
+                best = MathF.Min(best, (Flat(p) - (a + ab * t)).magnitude);
+            }
+        }
+        return best;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.x, 0f, v.z);
 }

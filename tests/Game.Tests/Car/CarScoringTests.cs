@@ -87,6 +87,45 @@ public class CarScoringTests
     }
 
     [Theory]
+    [InlineData(3, 180f, 1.5f, true)]
+    [InlineData(4, 0f, 5f, true)]
+    [InlineData(5, 90f, 1.5f, true)]
+    [InlineData(3, 0f, 0.5f, false)]
+    [InlineData(1, 180f, 1.5f, false)]
+    public void A_drift_run_ends_when_its_car_stands_stuck_with_no_wheel_on_the_road(int mode, float roll, float height, bool ends)
+    {
+        using var f = new CarManagerFixture(mode);
+        Rigidbody body = f.controller.body!;
+        // Held where it is: turned over, on its side, or lodged with its wheels in the air; or standing on its wheels.
+        if (roll != 0f || height > 1f)
+        {
+            body.position = new Vector3(0f, height, 0f);
+            body.rotation = Quaternion.Euler(0f, 0f, roll);
+            body.constraints = RigidbodyConstraints.FreezeAll;
+        }
+        f.host.RunFrames(60 * 2);
+        Assert.False(f.game.endroutineStarted, "a car stuck for two seconds may still get going");
+        f.host.RunFrames(60 * 2);
+        Assert.Equal(ends, f.game.endroutineStarted);
+        if (ends) Assert.Equal(CarManager.StrandedReason, f.game.endReason);
+    }
+
+    [Fact]
+    public void A_car_in_the_air_that_keeps_moving_is_not_stuck()
+    {
+        var watch = new StrandedWatch();
+        var up = Vector3.up;
+        for (int frame = 0; frame < 600; frame++)
+            Assert.False(watch.Update(false, up, new Vector3(0f, 5f, frame * 0.3f), 1f / 60f));
+        // Rocking within a metre of one spot counts as standing; a wheel back on the road starts the count again.
+        for (int frame = 0; frame < 170; frame++)
+            Assert.False(watch.Update(false, up, new Vector3(MathF.Sin(frame) * 0.4f, 5f, 0f), 1f / 60f));
+        Assert.False(watch.Update(true, up, Vector3.zero, 1f / 60f));
+        for (int frame = 0; frame < 174; frame++) Assert.False(watch.Update(false, up, Vector3.zero, 1f / 60f));
+        Assert.Contains(true, Enumerable.Range(0, 10).Select(_ => watch.Update(false, up, Vector3.zero, 1f / 60f)).ToList());
+    }
+
+    [Theory]
     [InlineData(0, -250f, false)]
     [InlineData(1, -250f, true)]
     [InlineData(6, 1200f, true)]

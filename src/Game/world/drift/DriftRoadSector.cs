@@ -26,6 +26,8 @@ public partial class DriftRoadSector : Behaviour
     public GameObject[] boxSackInt = Array.Empty<GameObject>();
     public GameObject[] boxSackExt = Array.Empty<GameObject>();
     public GameObject? finishLine;
+    /// <summary>Half the width of the drivable deck from its centre line (m); 0 when unknown. Bots keep their car inside it.</summary>
+    public float deckHalfWidth;
 
     /// <summary>Switches on a random share of the trees and, now and then, one occasional prop.</summary>
     public void initiate()
