@@ -116,10 +116,10 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
 
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky();
         int shadowMode = _shadowOn ? (_shadowSoft ? 2 : 1) : 0;
         var pass = new PassContext(cam, camPos, fwd, up, right, frustum, _frame);
-        (int tris, int draws) = DrawWorld(camPos, fwd, up, right, frustum, cam.cullingMask, vh, shadowMode, pass);
+        (int tris, int draws) = DrawWorld(camPos, fwd, up, right, frustum, cam.cullingMask, vh, shadowMode, pass,
+            sky: cam.clearFlags == CameraClearFlags.Skybox);
         tris += _particles.Draw(cam, camPos, right, up, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -135,12 +135,13 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The opaque world (sorted, batched, instanced), the pass drawers, then the transparent chunks; leaves
-    /// depth writes off for what the caller adds. Without a camera <paramref name="pass"/> (a probe's capture)
-    /// there are no pass drawers and every surface reflects the sky. Returns triangles and draw calls.
+    /// The opaque world (sorted, batched, instanced), the pass drawers, the <paramref name="sky"/> behind them,
+    /// then the transparent chunks; leaves depth writes off for what the caller adds. Without a camera
+    /// <paramref name="pass"/> (a probe's capture) there are no pass drawers and every surface reflects the sky.
+    /// Returns triangles and draw calls.
     /// </summary>
     private (int tris, int draws) DrawWorld(Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, in CameraFrustum frustum,
-        int cullingMask, int pixelHeight, int shadowMode, PassContext? pass)
+        int cullingMask, int pixelHeight, int shadowMode, PassContext? pass, bool sky)
     {
         DrawProgram lit = _programs.Lit(shadowMode, false), litInstanced = _programs.Lit(shadowMode, true);
         // Other drawers (particles) set uniforms of these programs too: what each was last given is unknown.
@@ -171,6 +172,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (pass is { } camPass)
             foreach (IPassDrawer d in passDrawers) d.Draw(camPass);
         int tris = _drawer.triangles + (pass is null ? 0 : _decals.lastTriangles), draws = _drawer.draws;
+        if (sky) DrawSky();
 
         Rlgl.DisableDepthMask();
         foreach (DrawItem item in _transparent)
@@ -404,6 +406,10 @@ internal sealed partial class SceneRenderer : IDisposable
         return (top * tint * exposure, horizon * tint * exposure, ground * tint * exposure);
     }
 
+    /// <summary>
+    /// The sky at the far depth, after the opaque world: the depth test leaves only the pixels nothing covers
+    /// for its shader (a street of buildings hides most of it), and what is transparent still blends over it.
+    /// </summary>
     private void DrawSky()
     {
         (EColor top, EColor horizon, EColor ground) = SkyColors();
@@ -411,13 +417,11 @@ internal sealed partial class SceneRenderer : IDisposable
         _programs.sky.Set("skyHorizon", Rgb(horizon));
         _programs.sky.Set("skyGround", Rgb(ground));
         SkyLayers.Apply(_programs.sky, RenderSettings.skybox, Engine.Core.Time.time);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_skySphere, _skyMat, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private static void DrawDebugLines(Vector3 camPos)
