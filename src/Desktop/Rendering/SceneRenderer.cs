@@ -23,6 +23,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private const int MaxLights = 16;
     /// <summary>Depth of a sorting band: inside one, state changes matter more than strict near-to-far order.</summary>
     private const float BandMetres = 25f;
+    /// <summary>Screen pixels per opaque triangle from which a depth pass first pays (measured in the city: 14k triangles at 1280×720).</summary>
+    private const int PixelsPerTriangleForDepthPass = 24;
 
     private readonly RenderPrograms _programs = new();
     private readonly MeshDrawer _drawer = new();
@@ -160,6 +162,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _drawer.Begin();
         BuildBatches();
         _drawer.UploadInstances();
+        (int depthTris, int depthDraws) = pass is not null && PaysToDrawDepthFirst(frustum, pixelHeight) ? DrawDepthFirst() : (0, 0);
         foreach (Batch b in _batches)
         {
             DrawItem item = _opaque[b.first];
@@ -171,7 +174,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _drawer.End();
         if (pass is { } camPass)
             foreach (IPassDrawer d in passDrawers) d.Draw(camPass);
-        int tris = _drawer.triangles + (pass is null ? 0 : _decals.lastTriangles), draws = _drawer.draws;
+        int tris = _drawer.triangles - depthTris + (pass is null ? 0 : _decals.lastTriangles), draws = _drawer.draws - depthDraws;
         if (sky) DrawSky();
 
         Rlgl.DisableDepthMask();
@@ -188,6 +191,46 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         Raylib.EndBlendMode();
         return (tris, draws);
+    }
+
+    /// <summary>
+    /// Whether the opaque world is cheap enough to draw twice: with few triangles over many pixels (a street
+    /// of the city, where buildings hide one another) llvmpipe spends its time shading pixels, and a depth
+    /// pass first lets the shaded pass light each pixel once. A busy view (the highway's traffic) keeps one pass.
+    /// </summary>
+    private bool PaysToDrawDepthFirst(in CameraFrustum frustum, int pixelHeight)
+    {
+        long triangles = 0;
+        for (int i = 0; i < _opaque.Count; i++) triangles += _opaque[i].chunk.mesh.TriangleCount;
+        float pixels = pixelHeight * (float)pixelHeight * frustum.aspect;
+        return triangles * PixelsPerTriangleForDepthPass <= pixels;
+    }
+
+    /// <summary>
+    /// Lays the opaque world's depth, a little behind where the shaded pass will put it (so that pass wins
+    /// its own surfaces); returns the triangles and draws it took, which the pass's figures leave out.
+    /// </summary>
+    private (int tris, int draws) DrawDepthFirst()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        GlDirect.DepthPushBack(true);
+        foreach (Batch b in _batches)
+        {
+            DrawItem item = _opaque[b.first];
+            if (b.count > 1)
+            {
+                _drawer.Use(_programs.depthInstanced);
+                _drawer.DrawInstanced(item.chunk, b.instanceOffset, b.count);
+            }
+            else
+            {
+                _drawer.Use(_programs.depth);
+                _drawer.Draw(item.chunk, item.model);
+            }
+        }
+        GlDirect.DepthPushBack(false);
+        Rlgl.ColorMask(true, true, true, true);
+        return (_drawer.triangles, _drawer.draws);
     }
 
     private void Bind(DrawProgram p, in DrawItem item)
