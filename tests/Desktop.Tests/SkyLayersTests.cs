@@ -1,6 +1,8 @@
 using Raylib_cs;
+using Redline.Content.Meshes;
 using Redline.Engine.Core;
 using Redline.Engine.Rendering;
+using ECamera = Redline.Engine.Rendering.Camera;
 using EColor = Redline.Engine.Mathematics.Color;
 using EMaterial = Redline.Engine.Rendering.Material;
 using EQuaternion = Redline.Engine.Mathematics.Quaternion;
@@ -61,5 +63,30 @@ public sealed class SkyLayersTests
         sky.SetColor("_Tint", new EColor(0.25f, 0.25f, 0.25f, 1f));
         (_, _, overhead) = Sky(sky);
         Assert.InRange(overhead.G, 100, 150);
+    }
+
+    [DisplayTheory]
+    [InlineData(3f)]
+    [InlineData(60f)]
+    public void The_sky_stays_behind_what_stands_in_front_at_any_distance_and_under_what_blends_over_it(float distance)
+    {
+        using var f = new RenderFixture();
+        RenderSettings.skybox = Gradient(new EColor(0.5f, 0.5f, 0.5f, 1f));
+        ECamera cam = RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        cam.clearFlags = CameraClearFlags.Skybox;
+        cam.farClipPlane = 100f;
+        float half = distance * 0.1f;
+        var b = new MeshBuilder();
+        b.Box(EVector3.zero, new EVector3(half, half, 0.1f), EColor.white);
+        RenderFixture.Object(b.ToMesh("Box"), new EMaterial("Unlit/Color") { color = EColor.red }, new EVector3(0f, 0f, distance));
+        // A see-through green pane over the sky's upper left.
+        RenderFixture.Object(b.ToMesh("Pane"), new EMaterial("Unlit/Transparent") { color = new EColor(0f, 1f, 0f, 0.5f) },
+            new EVector3(-distance * 0.5f, distance * 0.25f, distance));
+        Color[,] px = f.Frame();
+        Color box = px[RenderFixture.Height / 2, RenderFixture.Width / 2], sky = px[RenderFixture.Height / 2 - 10, RenderFixture.Width - 10];
+        Color pane = px[RenderFixture.Height / 4, RenderFixture.Width / 4];
+        Assert.True(box.R > 200 && box.B < 40, $"box {box}");
+        Assert.True(sky.B > 100 && sky.R < 40, $"sky beside the box {sky}");
+        Assert.True(pane.G > 80 && pane.B > 40, $"pane over the sky {pane}");
     }
 }

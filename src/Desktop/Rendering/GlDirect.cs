@@ -65,6 +65,17 @@ internal static unsafe class GlDirect
         else _disable(PolygonOffsetFill);
     }
 
+    /// <summary>Draws what follows a little farther in depth (or stops doing so): a depth pass that the shaded pass must not lose to.</summary>
+    public static void DepthPushBack(bool on)
+    {
+        DepthPullForward(false);
+        if (on)
+        {
+            _polygonOffset(1f, 4f);
+            _enable(PolygonOffsetFill);
+        }
+    }
+
     private static nint Export(string name)
     {
         nint lib = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);

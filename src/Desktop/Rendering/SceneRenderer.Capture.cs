@@ -23,10 +23,9 @@ internal sealed partial class SceneRenderer
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, glForward, glUp, frustum.fieldOfView, CameraProjection.Perspective));
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
-        DrawSky();
         Vector3 fwd = Mirror(glForward), up = Mirror(glUp);
         Vector3 right = Vector3.Cross(up, fwd);
-        (int tris, _) = DrawWorld(eye, fwd, up, right, frustum, cullingMask, size, shadowMode: 0, pass: null);
+        (int tris, _) = DrawWorld(eye, fwd, up, right, frustum, cullingMask, size, shadowMode: 0, pass: null, sky: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();

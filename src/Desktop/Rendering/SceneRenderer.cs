@@ -23,6 +23,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private const int MaxLights = 16;
     /// <summary>Depth of a sorting band: inside one, state changes matter more than strict near-to-far order.</summary>
     private const float BandMetres = 25f;
+    /// <summary>Screen pixels per opaque triangle from which a depth pass first pays (measured in the city: 14k triangles at 1280×720).</summary>
+    private const int PixelsPerTriangleForDepthPass = 24;
 
     private readonly RenderPrograms _programs = new();
     private readonly MeshDrawer _drawer = new();
@@ -116,10 +118,10 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
 
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky();
         int shadowMode = _shadowOn ? (_shadowSoft ? 2 : 1) : 0;
         var pass = new PassContext(cam, camPos, fwd, up, right, frustum, _frame);
-        (int tris, int draws) = DrawWorld(camPos, fwd, up, right, frustum, cam.cullingMask, vh, shadowMode, pass);
+        (int tris, int draws) = DrawWorld(camPos, fwd, up, right, frustum, cam.cullingMask, vh, shadowMode, pass,
+            sky: cam.clearFlags == CameraClearFlags.Skybox);
         tris += _particles.Draw(cam, camPos, right, up, _textures, _frame);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -135,12 +137,13 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The opaque world (sorted, batched, instanced), the pass drawers, then the transparent chunks; leaves
-    /// depth writes off for what the caller adds. Without a camera <paramref name="pass"/> (a probe's capture)
-    /// there are no pass drawers and every surface reflects the sky. Returns triangles and draw calls.
+    /// The opaque world (sorted, batched, instanced), the pass drawers, the <paramref name="sky"/> behind them,
+    /// then the transparent chunks; leaves depth writes off for what the caller adds. Without a camera
+    /// <paramref name="pass"/> (a probe's capture) there are no pass drawers and every surface reflects the sky.
+    /// Returns triangles and draw calls.
     /// </summary>
     private (int tris, int draws) DrawWorld(Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, in CameraFrustum frustum,
-        int cullingMask, int pixelHeight, int shadowMode, PassContext? pass)
+        int cullingMask, int pixelHeight, int shadowMode, PassContext? pass, bool sky)
     {
         DrawProgram lit = _programs.Lit(shadowMode, false), litInstanced = _programs.Lit(shadowMode, true);
         // Other drawers (particles) set uniforms of these programs too: what each was last given is unknown.
@@ -159,6 +162,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _drawer.Begin();
         BuildBatches();
         _drawer.UploadInstances();
+        (int depthTris, int depthDraws) = pass is not null && PaysToDrawDepthFirst(frustum, pixelHeight) ? DrawDepthFirst() : (0, 0);
         foreach (Batch b in _batches)
         {
             DrawItem item = _opaque[b.first];
@@ -170,7 +174,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _drawer.End();
         if (pass is { } camPass)
             foreach (IPassDrawer d in passDrawers) d.Draw(camPass);
-        int tris = _drawer.triangles + (pass is null ? 0 : _decals.lastTriangles), draws = _drawer.draws;
+        int tris = _drawer.triangles - depthTris + (pass is null ? 0 : _decals.lastTriangles), draws = _drawer.draws - depthDraws;
+        if (sky) DrawSky();
 
         Rlgl.DisableDepthMask();
         foreach (DrawItem item in _transparent)
@@ -186,6 +191,46 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         Raylib.EndBlendMode();
         return (tris, draws);
+    }
+
+    /// <summary>
+    /// Whether the opaque world is cheap enough to draw twice: with few triangles over many pixels (a street
+    /// of the city, where buildings hide one another) llvmpipe spends its time shading pixels, and a depth
+    /// pass first lets the shaded pass light each pixel once. A busy view (the highway's traffic) keeps one pass.
+    /// </summary>
+    private bool PaysToDrawDepthFirst(in CameraFrustum frustum, int pixelHeight)
+    {
+        long triangles = 0;
+        for (int i = 0; i < _opaque.Count; i++) triangles += _opaque[i].chunk.mesh.TriangleCount;
+        float pixels = pixelHeight * (float)pixelHeight * frustum.aspect;
+        return triangles * PixelsPerTriangleForDepthPass <= pixels;
+    }
+
+    /// <summary>
+    /// Lays the opaque world's depth, a little behind where the shaded pass will put it (so that pass wins
+    /// its own surfaces); returns the triangles and draws it took, which the pass's figures leave out.
+    /// </summary>
+    private (int tris, int draws) DrawDepthFirst()
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        GlDirect.DepthPushBack(true);
+        foreach (Batch b in _batches)
+        {
+            DrawItem item = _opaque[b.first];
+            if (b.count > 1)
+            {
+                _drawer.Use(_programs.depthInstanced);
+                _drawer.DrawInstanced(item.chunk, b.instanceOffset, b.count);
+            }
+            else
+            {
+                _drawer.Use(_programs.depth);
+                _drawer.Draw(item.chunk, item.model);
+            }
+        }
+        GlDirect.DepthPushBack(false);
+        Rlgl.ColorMask(true, true, true, true);
+        return (_drawer.triangles, _drawer.draws);
     }
 
     private void Bind(DrawProgram p, in DrawItem item)
@@ -404,6 +449,10 @@ internal sealed partial class SceneRenderer : IDisposable
         return (top * tint * exposure, horizon * tint * exposure, ground * tint * exposure);
     }
 
+    /// <summary>
+    /// The sky at the far depth, after the opaque world: the depth test leaves only the pixels nothing covers
+    /// for its shader (a street of buildings hides most of it), and what is transparent still blends over it.
+    /// </summary>
     private void DrawSky()
     {
         (EColor top, EColor horizon, EColor ground) = SkyColors();
@@ -411,13 +460,11 @@ internal sealed partial class SceneRenderer : IDisposable
         _programs.sky.Set("skyHorizon", Rgb(horizon));
         _programs.sky.Set("skyGround", Rgb(ground));
         SkyLayers.Apply(_programs.sky, RenderSettings.skybox, Engine.Core.Time.time);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_skySphere, _skyMat, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     private static void DrawDebugLines(Vector3 camPos)

@@ -160,17 +160,13 @@ internal static class ShaderSources
         {
             // Depth bias in texels of depth: half a texel, plus the surface's rise across one texel.
             float slopeBias = 0.5 + min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 1e-3), 4.0);
+            // llvmpipe runs both sides of a branch, so the far map is looked up once for both.
+            float far = farShadow(slopeBias);
             vec3 p = fragShadowPos0;
             float e = edge(p);
-            float s;
-            if (e < 1.0 && p.z < 1.0)
-            {
-                p.z -= shadowBias.x * slopeBias;
-                s = filtered(shadowMap0, p, shadowTexel.x, true);
-                if (e > 0.8) s = mix(s, farShadow(slopeBias), (e - 0.8) / 0.2);
-            }
-            else s = farShadow(slopeBias);
-            return s;
+            if (e >= 1.0 || p.z >= 1.0) return far;
+            p.z -= shadowBias.x * slopeBias;
+            return mix(filtered(shadowMap0, p, shadowTexel.x, true), far, clamp((e - 0.8) / 0.2, 0.0, 1.0));
         }
         #else
         float sunShadow(float ndl) { return 1.0; }
@@ -285,7 +281,8 @@ internal static class ShaderSources
         uniform mat4 mvp;
         #if INSTANCED
         layout(location = 8) in mat4 instanceTransform;
-        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        // The lit program's order of products, so a depth pass lands where the shaded pass does.
+        void main() { gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0)); }
         #else
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         #endif

@@ -22,7 +22,8 @@ internal static class SkyLayers
         void main()
         {
             dir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane whatever the sphere's size: drawn last, it is depth-tested against the world.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
