@@ -97,7 +97,12 @@ internal static class GameplayScene
         yield return 0.9f;
 
         RunLaunch.Apply(gm, managers);
-        if (GameManager.gameMode == 6) GameplayCities.Fog();
+        if (GameManager.gameMode == GameManager.CityDriveMode)
+        {
+            GameplayCities.Fog();
+            yield return 0.92f;
+            gm.prepareCityDrive();
+        }
         var watch = managers.AddComponent<RunWatch>();
         watch.gameManager = gm;
         context.services.Get<SceneReport>().contributor = r => Report(r, gm, watch);

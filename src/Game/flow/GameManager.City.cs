@@ -12,6 +12,9 @@ public partial class GameManager
 
     public const int CityDriveMode = 6;
 
+    /// <summary>The city was built while the loading screen showed; the set-up places the car in it.</summary>
+    private bool _cityPrepared;
+
     private CG_SimpleCityGenerator? MapCity()
     {
         if ((uint)selectedMap < (uint)cityGens.Length && cityGens[selectedMap].Exists()) return cityGens[selectedMap];
@@ -19,12 +22,27 @@ public partial class GameManager
         return null;
     }
 
-    /// <summary>Builds the map's city, puts the car at its spawn point facing +z; the drift setup shows the drift counter; the ghost toggle hides as in every run.</summary>
+    /// <summary>
+    /// Seeds the run and builds the map's city during the scene's load, so the hundreds of blocks are made while
+    /// the loading bar shows rather than in the run's first frame. The seed comes first, as in the set-up, so a seed
+    /// gives the same city either way.
+    /// </summary>
+    public void prepareCityDrive()
+    {
+        if (gameMode != CityDriveMode || _cityPrepared) return;
+        CG_SimpleCityGenerator? gen = MapCity();
+        if (gen is null) return;
+        setRandomSeed();
+        gen.Generate();
+        _cityPrepared = true;
+    }
+
+    /// <summary>Builds the map's city (unless the load did), puts the car at its spawn point facing +z; the drift setup shows the drift counter; the ghost toggle hides as in every run.</summary>
     private void StartCityDrive()
     {
         CG_SimpleCityGenerator? gen = MapCity();
         if (gen is null) return;
-        gen.Generate();
+        if (!_cityPrepared) gen.Generate();
         gen.gameObject.SetActive(true);
         InstantiatePlayerCar(gen.getSpawnPoint(), Vector3.zero);
         setSetup(selectedSetup);

@@ -22,7 +22,8 @@ public partial class GameManager
 
     public void initiateGameMode(int i)
     {
-        setRandomSeed();
+        // A city built during the load was seeded there; seeding again would change the draws after it.
+        if (!_cityPrepared) setRandomSeed();
         if (canvasManager.Exists())
         {
             canvasManager!.gameMode = gameMode;

@@ -44,4 +44,25 @@ public sealed class CityContentRunTests
         Material glass = blocks[0].GetComponentsInChildren<MeshRenderer>().First(r => r.gameObject.name == "Head").sharedMaterial!;
         Assert.Equal(night, glass.GetColor("_EmissionColor").maxColorComponent > 0.5f);
     }
+
+    [Fact]
+    public void The_city_is_built_while_the_scene_loads_and_the_run_keeps_its_seed_and_layout()
+    {
+        using var f = new FlowHost("--scene", "gameplay", "--mode", "6", "--map", "0", "--seed", "3");
+        f.Load("gameplay");
+        GameManager gm = FlowHost.Manager;
+        CG_SimpleCityGenerator city = gm.cityGens[0];
+        // Before the run's first frame: the blocks stand already.
+        Assert.NotEmpty(city.currentSectors);
+        GameObject middle = city.currentSectors[city.currentSectors.Count / 2];
+        int[,] layout = (int[,])city.IntMap.Clone();
+        f.host.RunFrames(5);
+        // The run's set-up kept that city (no second one) and its seed, and put the car at its spawn point.
+        Assert.Equal(3, GameManager.seed);
+        Assert.Equal(layout, city.IntMap);
+        Assert.Same(middle, city.currentSectors[city.currentSectors.Count / 2]);
+        Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.gameObject.name == "City");
+        Assert.Equal(city.getSpawnPoint().x, gm.playerCar!.transform.position.x, 1);
+        Assert.Equal(0, f.host.faults);
+    }
 }
