@@ -65,4 +65,23 @@ public sealed class CityContentRunTests
         Assert.Equal(city.getSpawnPoint().x, gm.playerCar!.transform.position.x, 1);
         Assert.Equal(0, f.host.faults);
     }
+
+    [Fact]
+    public void From_the_garage_the_city_is_built_behind_the_loading_bar_and_driven_once()
+    {
+        using var f = new FlowHost();
+        Engine.Storage.PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);
+        f.Load("garage");
+        f.host.Step();
+        FlowHost.Manager.setGameMode(GameManager.CityDriveMode);
+        FlowHost.Manager.playScene(GameManager.GameplayScene);
+        f.UntilScene(GameManager.GameplayScene);
+        f.host.RunFrames(30);
+        GameManager gm = FlowHost.Manager;
+        CG_SimpleCityGenerator city = gm.cityGens[GameManager.selectedMap];
+        Assert.NotEmpty(city.currentSectors);
+        Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.gameObject.name == "City");
+        Assert.Equal(city.getSpawnPoint().z, gm.playerCar!.transform.position.z, 0);
+        Assert.Equal(0, f.host.faults);
+    }
 }
