@@ -62,7 +62,7 @@ public sealed class CityContentRunTests
         Assert.Equal(layout, city.IntMap);
         Assert.Same(middle, city.currentSectors[city.currentSectors.Count / 2]);
         Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.gameObject.name == "City");
-        Assert.Equal(city.getSpawnPoint().x, gm.playerCar!.transform.position.x, 1);
+        Assert.InRange(MathF.Abs(city.getSpawnPoint().x - gm.playerCar!.transform.position.x), 0f, 0.1f);
         Assert.Equal(0, f.host.faults);
     }
 
@@ -81,7 +81,7 @@ public sealed class CityContentRunTests
         CG_SimpleCityGenerator city = gm.cityGens[GameManager.selectedMap];
         Assert.NotEmpty(city.currentSectors);
         Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.gameObject.name == "City");
-        Assert.Equal(city.getSpawnPoint().z, gm.playerCar!.transform.position.z, 0);
+        Assert.InRange(MathF.Abs(city.getSpawnPoint().z - gm.playerCar!.transform.position.z), 0f, 0.5f);
         Assert.Equal(0, f.host.faults);
     }
 }
