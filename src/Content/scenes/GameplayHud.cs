@@ -63,7 +63,8 @@ internal static class GameplayHud
         hud.shiftUp.SetActive(false);
         hud.shiftDown.SetActive(false);
 
-        GameObject hint = MenuKit.Panel(g, "FirstDriveHint", top, new Vector2(0f, -140f), new Vector2(1240f, 56f)).gameObject;
+        // Below the money-factor badge, which shows at -140 as the first close calls come.
+        GameObject hint = MenuKit.Panel(g, "FirstDriveHint", top, new Vector2(0f, -230f), new Vector2(1240f, 56f)).gameObject;
         MenuKit.Label(hint.transform, "First drive: get as far as you can through the traffic. Pause (Esc) to end the run.",
             new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1220f, 50f), 30f, color: MenuKit.AccentColor);
         controls.firstDriveHint = hint;
