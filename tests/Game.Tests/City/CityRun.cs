@@ -8,6 +8,7 @@ using Redline.Game.Car;
 using Redline.Game.Flow;
 using Redline.Game.Hud;
 using Redline.Game.Platform.Vehicles;
+using Redline.Game.Tests.Vehicles;
 using Redline.Game.World.City;
 
 namespace Redline.Game.Tests.City;
@@ -88,21 +89,8 @@ internal sealed class CityRun : IDisposable
         go.AddComponent<Rigidbody>().mass = 1300f;
         go.AddComponent<CarManager>();
         var c = go.AddComponent<VehicleController>();
-        c.FrontLeftWheelCollider = Wheel(go.transform, "FL", new Vector3(-0.78f, 0f, 1.3f), false);
-        c.FrontRightWheelCollider = Wheel(go.transform, "FR", new Vector3(0.78f, 0f, 1.3f), false);
-        c.RearLeftWheelCollider = Wheel(go.transform, "RL", new Vector3(-0.78f, 0f, -1.3f), true);
-        c.RearRightWheelCollider = Wheel(go.transform, "RR", new Vector3(0.78f, 0f, -1.3f), true);
+        CarFixture.AddWheels(c);
         return go;
-    }
-
-    private static VehicleWheel Wheel(Transform car, string name, Vector3 local, bool rear)
-    {
-        var go = new GameObject(name, car);
-        go.transform.localPosition = local;
-        var w = go.AddComponent<VehicleWheel>();
-        w.isRear = rear;
-        w.canSteer = !rear;
-        return w;
     }
 
     private static Text Label(string name) => new GameObject(name).AddComponent<Text>();

@@ -42,12 +42,19 @@ internal sealed class CarFixture : IDisposable
         go.SetActive(false);
         addFirst?.Invoke(go);
         var c = go.AddComponent<VehicleController>();
-        c.FrontLeftWheelCollider = Wheel(go.transform, "FL", new Vector3(-0.78f, 0f, 1.3f), false);
-        c.FrontRightWheelCollider = Wheel(go.transform, "FR", new Vector3(0.78f, 0f, 1.3f), false);
-        c.RearLeftWheelCollider = Wheel(go.transform, "RL", new Vector3(-0.78f, 0f, -1.3f), true);
-        c.RearRightWheelCollider = Wheel(go.transform, "RR", new Vector3(0.78f, 0f, -1.3f), true);
+        AddWheels(c);
         go.SetActive(true);
         return c;
+    }
+
+    /// <summary>The test car's four wheels, 1.56 m apart and 2.6 m between the axles, the front ones steering.</summary>
+    public static void AddWheels(VehicleController c)
+    {
+        Transform car = c.transform;
+        c.FrontLeftWheelCollider = Wheel(car, "FL", new Vector3(-0.78f, 0f, 1.3f), false);
+        c.FrontRightWheelCollider = Wheel(car, "FR", new Vector3(0.78f, 0f, 1.3f), false);
+        c.RearLeftWheelCollider = Wheel(car, "RL", new Vector3(-0.78f, 0f, -1.3f), true);
+        c.RearRightWheelCollider = Wheel(car, "RR", new Vector3(0.78f, 0f, -1.3f), true);
     }
 
     private static VehicleWheel Wheel(Transform car, string name, Vector3 local, bool rear)
