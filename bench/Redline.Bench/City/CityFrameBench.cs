@@ -32,7 +32,8 @@ internal static class CityFrameBench
         // A data folder of its own: the default settings, and nothing written to the player's.
         string data = Directory.CreateTempSubdirectory("redline-city-bench").FullName;
         var host = new GameHost(new GameHostOptions { logToConsole = false, paths = DataPaths.InFolder(data) });
-        string[] run = { "--mode", mode.ToString(), "--map", map.ToString(), "--seed", "7", "--weather", weather.ToString() };
+        // The run options hold only for a gameplay launch; without it the scene would set up the default mode.
+        string[] run = { "--scene", "gameplay", "--mode", mode.ToString(), "--map", map.ToString(), "--seed", "7", "--weather", weather.ToString() };
         LaunchOptions launch = LaunchOptions.Parse(run, out string? error)!;
         host.services.Set(launch);
         host.services.Set(GameOptions.Parse(launch.gameArguments, out error)!);
@@ -49,10 +50,16 @@ internal static class CityFrameBench
         host.Step();
         double first = sw.Elapsed.TotalMilliseconds;
         for (int i = 0; i < 120; i++) host.Step();
+        if (GameManager.gameMode != mode)
+        {
+            Console.Error.WriteLine($"city frame bench: the scene set up mode {GameManager.gameMode}, not {mode}");
+            return 1;
+        }
 
         var ms = new List<double>(frames);
         timed.Reset();
         double cpu0 = Highway.ThreadCpu.Milliseconds();
+        TimeSpan all0 = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < frames; i++)
         {
             sw.Restart();
@@ -60,9 +67,10 @@ internal static class CityFrameBench
             ms.Add(sw.Elapsed.TotalMilliseconds);
         }
         double cpu = (Highway.ThreadCpu.Milliseconds() - cpu0) / frames;
+        double allCpu = (Process.GetCurrentProcess().TotalProcessorTime - all0).TotalMilliseconds / frames;
         ms.Sort();
         double p50 = ms[ms.Count / 2], p95 = ms[Math.Min(ms.Count - 1, (int)(ms.Count * 0.95))];
-        Console.WriteLine($"mode {mode}, map {map}, weather {weather}: first frame {first:F1} ms; frame p50 {p50:F2} ms, p95 {p95:F2} ms, {1000.0 / p50:F1} fps; {backend.lastTriangles:N0} triangles submitted; render {timed.MeanMs():F2} ms of it, main thread CPU {cpu:F2} ms a frame");
+        Console.WriteLine($"mode {mode}, map {map}, weather {weather}: first frame {first:F1} ms; frame p50 {p50:F2} ms, p95 {p95:F2} ms, {1000.0 / p50:F1} fps; {backend.lastTriangles:N0} triangles submitted; render {timed.MeanMs():F2} ms of it, main thread CPU {cpu:F2} ms a frame, all threads' CPU {allCpu:F1} ms a frame");
         host.Dispose();
         Raylib.CloseWindow();
         Directory.Delete(data, true);

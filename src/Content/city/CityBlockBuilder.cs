@@ -53,15 +53,19 @@ internal sealed class CityBlockBuilder
         var collider = new MeshBuilder();
         CityGroundMesh.Build(f, _s, picture, collider);
         var walls = new MeshBuilder();
+        var tops = new MeshBuilder();
         var buildings = new GameObject("Buildings", t);
         var trees = new List<Vector3>();
         var open = new List<Vector3>();
-        CityBuildings.Build(f, _s, ref rng, walls, picture, trees, buildings, open);
-        Mesh groundMesh = picture.ToMesh(root.name + " ground");
+        CityBuildings.Build(f, _s, ref rng, walls, tops, trees, buildings, open);
         Renderer(buildings, walls.ToMesh(root.name + " walls"), _m.facades);
+        // Roofs, plazas and cranes in the ground's material, apart from it: they shade the streets.
+        Renderer(new GameObject("Structures", t), tops.ToMesh(root.name + " structures"), _m.ground);
 
+        // The street level lies under everything and shades nothing: it stays out of the sun's maps,
+        // where it would cover every texel once more.
         var ground = new GameObject("Ground", t);
-        Renderer(ground, groundMesh, _m.ground);
+        Renderer(ground, picture.ToMesh(root.name + " ground"), _m.ground).castShadows = false;
         ground.AddComponent<MeshCollider>().sharedMesh = collider.ToMesh(root.name + " ground collider");
 
         List<StreetEdge> edges = StreetEdge.Of(f).ToList();
@@ -79,10 +83,12 @@ internal sealed class CityBlockBuilder
         return sample;
     }
 
-    private static void Renderer(GameObject go, Mesh mesh, Material material)
+    private static MeshRenderer Renderer(GameObject go, Mesh mesh, Material material)
     {
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        return r;
     }
 
     private GameObject Prop(Transform parent, string name, Mesh mesh, Vector3 at, float heading)

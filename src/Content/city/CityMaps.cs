@@ -108,7 +108,10 @@ public static class CityMaps
         var ground = new GameObject("CityGround", parent);
         Mesh mesh = b.ToMesh("city ground " + s.name);
         ground.AddComponent<MeshFilter>().sharedMesh = mesh;
-        ground.AddComponent<MeshRenderer>().sharedMaterial = material;
+        // Flat ground under the grid and beyond it shades nothing: out of the sun's maps.
+        MeshRenderer groundRenderer = ground.AddComponent<MeshRenderer>();
+        groundRenderer.sharedMaterial = material;
+        groundRenderer.castShadows = false;
         ground.AddComponent<MeshCollider>().sharedMesh = mesh;
 
         var walls = new MeshBuilder();
@@ -150,6 +153,8 @@ public static class CityMaps
                 CityGroundMesh.Wall(beyond, a, c, -drop, outward, new Color(0.4f, 0.38f, 0.35f, 1f));
         var outer = new GameObject("CityBeyond", parent);
         outer.AddComponent<MeshFilter>().sharedMesh = beyond.ToMesh("city beyond " + s.name);
-        outer.AddComponent<MeshRenderer>().sharedMaterial = material;
+        MeshRenderer outerRenderer = outer.AddComponent<MeshRenderer>();
+        outerRenderer.sharedMaterial = material;
+        outerRenderer.castShadows = false;
     }
 }

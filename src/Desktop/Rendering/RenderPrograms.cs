@@ -6,7 +6,7 @@ namespace Redline.Desktop.Rendering;
 /// </summary>
 internal sealed class RenderPrograms : IDisposable
 {
-    private readonly DrawProgram?[] _lit = new DrawProgram?[6];
+    private readonly DrawProgram?[] _lit = new DrawProgram?[8];
 
     public RenderPrograms()
     {
@@ -21,10 +21,10 @@ internal sealed class RenderPrograms : IDisposable
     public DrawProgram depth { get; }
     public DrawProgram depthInstanced { get; }
 
-    /// <summary>The lit program for shadow mode 0 (none), 1 (hard) or 2 (soft), per draw or instanced.</summary>
+    /// <summary>The lit program for shadow mode 0 (none), 1 (hard), 2 (hard, smoothed near) or 3 (soft), per draw or instanced.</summary>
     public DrawProgram Lit(int shadowMode, bool instanced)
     {
-        int i = Math.Clamp(shadowMode, 0, 2) * 2 + (instanced ? 1 : 0);
+        int i = Math.Clamp(shadowMode, 0, 3) * 2 + (instanced ? 1 : 0);
         return _lit[i] ??= new DrawProgram(new ShaderProgram(
             ShaderSources.LitVertex(instanced, shadowMode > 0), ShaderSources.LitFragment(shadowMode),
             $"lit (shadows {shadowMode}{(instanced ? ", instanced" : "")})", instanced));

@@ -61,6 +61,18 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>
+    /// The lit programs' shadow mode for the camera begun last: 0 none, 3 soft; hard shadows smooth the near
+    /// map's edges (2) with the larger maps of the high levels only, since each extra lookup costs a software
+    /// rasteriser as much as the rest of a pixel's lighting (1: one lookup a map).
+    /// </summary>
+    private int ShadowMode()
+    {
+        if (!_shadowOn) return 0;
+        if (_shadowSoft) return 3;
+        return QualitySettings.shadowResolution >= ShadowResolution.Medium ? 2 : 1;
+    }
+
+    /// <summary>
     /// Draws the shadow maps the camera's next pass will use; call after <see cref="Draw"/>. The far map is
     /// redrawn every other frame only: it holds the most casters, and at its distance a frame's lag of
     /// moving shadows does not show (still ones stay put, the shift covers the camera's move).

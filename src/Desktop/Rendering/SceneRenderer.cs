@@ -118,7 +118,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.SetCullFace(0);
 
-        int shadowMode = _shadowOn ? (_shadowSoft ? 2 : 1) : 0;
+        int shadowMode = ShadowMode();
         var pass = new PassContext(cam, camPos, fwd, up, right, frustum, _frame);
         (int tris, int draws) = DrawWorld(camPos, fwd, up, right, frustum, cam.cullingMask, vh, shadowMode, pass,
             sky: cam.clearFlags == CameraClearFlags.Skybox);

@@ -85,9 +85,12 @@ internal static class ShaderSources
 
     // Sun, ambient gradient, up to 16 point/spot lights, Blinn-Phong with a metal look, a reflection of a
     // probe's capture (else of the sky gradient), emission, shadows from the sun's map and fog, in that order.
-    /// <summary>The lit fragment program for a shadow mode: 0 none, 1 hard (one filtered lookup), 2 soft (nine).</summary>
+    /// <summary>
+    /// The lit fragment program for a shadow mode: 0 none, 1 hard (one filtered lookup in each map), 2 hard with
+    /// the near map's edges smoothed (four there), 3 soft (nine in each).
+    /// </summary>
     public static string LitFragment(int shadowMode) =>
-        Header(false, Math.Clamp(shadowMode, 0, 2)) + LitFragmentHead + FogFunction + LitHighlight.Function + LitFragmentBody;
+        Header(false, Math.Clamp(shadowMode, 0, 3)) + LitFragmentHead + FogFunction + LitHighlight.Function + LitFragmentBody;
 
     private const string LitFragmentHead = """
         in vec3 fragPos;
@@ -125,12 +128,15 @@ internal static class ShaderSources
         uniform vec2 shadowTexel;
         uniform vec2 shadowBias;
 
-        // Each lookup already blends the four nearest texels (a 2x2 filter). Hard shadows take one for the far
-        // map and four half a texel apart for the near one, whose texels can span several pixels: a ramp two
-        // texels wide instead of one, so its edges show no staircase. Soft ones take nine a texel apart.
+        // Each lookup already blends the four nearest texels (a 2x2 filter), and each costs llvmpipe as much as
+        // the rest of the lighting: hard shadows take one per map. The smoothed mode takes four half a texel
+        // apart in the near map, whose texels can span several pixels: a ramp two texels wide instead of one,
+        // so its edges show no staircase. Soft ones take nine a texel apart.
         float filtered(sampler2DShadow map, vec3 p, float texel, bool near)
         {
         #if SHADOWS == 1
+            return texture(map, p);
+        #elif SHADOWS == 2
             if (!near) return texture(map, p);
             float h = texel * 0.5;
             return (texture(map, p + vec3(-h, -h, 0.0)) + texture(map, p + vec3(h, -h, 0.0))
@@ -215,7 +221,9 @@ internal static class ShaderSources
             // A probe's cube map is stored in the mirrored (OpenGL) frame the renderer draws in.
             vec3 env = envCubeOn == 1 ? texture(envMap, vec3(r.x, r.y, -r.z)).rgb
                 : r.y >= 0.0 ? mix(envHorizon, envSky, sqrt(r.y)) : mix(envHorizon, ambGround, min(-r.y * 3.0, 1.0));
-            vec3 fres = f0 + (1.0 - f0) * pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            // The fifth power by products: pow() is an exp2 and a log2 in every pixel on llvmpipe.
+            float rim = 1.0 - max(dot(n, v), 0.0), rim2 = rim * rim;
+            vec3 fres = f0 + (1.0 - f0) * (rim2 * rim2 * rim);
             col += env * fres * mix(gloss * gloss, gloss, metallic) * envIntensity;
 
             col += emission;

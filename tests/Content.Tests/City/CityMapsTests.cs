@@ -42,6 +42,10 @@ public class CityMapsTests
             {
                 Assert.True(s.Verity > 1);
                 Assert.NotNull(s.transform.Find("Ground")!.GetComponent<MeshCollider>());
+                // The street level shades nothing and stays out of the sun's maps; buildings and roofs cast.
+                Assert.False(s.transform.Find("Ground")!.GetComponent<MeshRenderer>()!.castShadows);
+                Assert.True(s.transform.Find("Buildings")!.GetComponent<MeshRenderer>()!.castShadows);
+                Assert.True(s.transform.Find("Structures")!.GetComponent<MeshRenderer>()!.castShadows);
                 Assert.NotNull(s.plants);
                 Assert.NotEmpty(s.parkingSpotList);
                 Assert.All(s.parkingSpotList, m => Assert.Same(s.parkingSpots, m.parent));
