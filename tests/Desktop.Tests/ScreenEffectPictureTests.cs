@@ -72,6 +72,10 @@ public sealed class ScreenEffectPictureTests
             Color[,] glitched = Frames(f, glitch, true);
             Assert.True(Spread(plain) <= 2, $"a flat grey without the glitch: {Spread(plain)}");
             Assert.True(Spread(glitched) > 8, $"grain and scan lines with the {(tinted ? "tinted" : "mobile")} glitch: {Spread(glitched)}");
+            // A rate of 1 is calm all the time: the calm pass still draws its scan lines and faint grain.
+            glitch.GlitchRate = 1f;
+            Color[,] calm = Frames(f, glitch, true);
+            Assert.InRange(Spread(calm), 3, Spread(glitched) - 1);
         }
     }
 

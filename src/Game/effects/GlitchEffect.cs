@@ -22,6 +22,9 @@ public abstract class GlitchEffect : Behaviour, IImageEffect
     public bool EnableBlockGlitch = true;
     public bool EnableShakeGlitch = true;
 
+    /// <summary>The shader's pass with the bursts, and its pass for the calm between them (the same picture there, for less).</summary>
+    public const int BurstPass = 0, CalmPass = 1;
+
     /// <summary>The name of the shader the material is made from.</summary>
     public abstract string shaderName { get; }
 
@@ -64,7 +67,21 @@ public abstract class GlitchEffect : Behaviour, IImageEffect
         material.SetFloat("_BlockGlitchEnabled", EnableBlockGlitch && share >= 1f ? 1f : 0f);
         material.SetFloat("_ShakeGlitchEnabled", EnableShakeGlitch ? 1f : 0f);
         SetExtraProperties(material);
-        Graphics.Blit(source, destination, material);
+        float clock = Time.unscaledTime;
+        material.SetFloat("_GlitchTime", clock);
+        Graphics.Blit(source, destination, material, CalmAt(clock, GlitchInterval, GlitchRate) ? CalmPass : BurstPass);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="time"/> falls in the calm part of its interval, where the burst pass's burst is zero:
+    /// the first <paramref name="rate"/> of each interval (never with a rate of 0, which keeps the burst running).
+    /// </summary>
+    public static bool CalmAt(float time, float interval, float rate)
+    {
+        float calm = Math.Clamp(rate, 0f, 1f);
+        if (calm <= 0f) return false;
+        float t = time / MathF.Max(interval, 0.01f);
+        return t - MathF.Floor(t) < calm;
     }
 
     /// <summary>Properties only one of the variants has.</summary>

@@ -13,8 +13,8 @@ public static class ScreenEffectShaders
     public static void Register()
     {
         Shader.Register(BloomName, BloomPrefilter, BloomDown, BloomUp, BloomCombine);
-        Shader.Register(GlitchCameraShader.ShaderName, Glitch(tinted: true));
-        Shader.Register(MobileGlitchCameraShader.ShaderName, Glitch(tinted: false));
+        Shader.Register(GlitchCameraShader.ShaderName, Glitch(tinted: true), CalmGlitch);
+        Shader.Register(MobileGlitchCameraShader.ShaderName, Glitch(tinted: false), CalmGlitch);
     }
 
     /// <summary>A material of the bloom shader for a camera's <see cref="FastMobileBloom"/>.</summary>
@@ -69,15 +69,44 @@ public static class ScreenEffectShaders
         """;
 
     /// <summary>
-    /// Damaged footage: faint scan lines and grain all the time, and in the last (1 − rate) of every
-    /// interval a burst of wavy rows, shifted blocks, a rolling scan-line tear, a shake and split colours.
+    /// Damaged footage (pass <see cref="GlitchEffect.BurstPass"/>): faint scan lines and grain all the time, and in the
+    /// last (1 − rate) of every interval a burst of wavy rows, shifted blocks, a rolling scan-line tear, a shake and
+    /// split colours. Between bursts every disturbance is zero, and the calm pass draws the same picture for less.
     /// </summary>
+    // Arithmetic noise: llvmpipe pays dearly for sin() in every pixel.
+    private const string Hash = """
+        float hash(vec2 p) {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
+
+        """;
+
+    // Between bursts: the scan lines and the faint grain alone, as the burst pass draws them when its burst is zero.
+    private const string CalmGlitch = Header + """
+        uniform float _GlitchTime;
+        uniform float _ResHorizontal;
+        uniform float _ResVertical;
+        uniform float _WhiteNoiseIntensity;
+
+        """ + Hash + """
+        void main() {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            float tick = floor(_GlitchTime * 30.0);
+            float lines = 0.96 + 0.04 * step(0.5, fract(fragTexCoord.y * _ResVertical * 0.5));
+            float grain = hash(floor(fragTexCoord * vec2(_ResHorizontal, _ResVertical)) + tick) - 0.5;
+            c = c * lines + grain * _WhiteNoiseIntensity * 0.025;
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+        }
+        """;
+
     // Red and blue pulled apart from green: three taps, or two for the lighter variant (red alone moves).
     private const string FullSplit = "    vec3 c = vec3(texture(texture0, uv + vec2(shift, 0.0)).r, texture(texture0, uv).g, texture(texture0, uv - vec2(shift, 0.0)).b);\n";
     private const string MobileSplit = "    vec3 c = texture(texture0, uv).rgb;\n    c.r = texture(texture0, uv + vec2(shift, 0.0)).r;\n";
 
     private static string Glitch(bool tinted) => Header + """
-        uniform float _Time;
+        uniform float _GlitchTime;
         uniform float _GlitchInterval;
         uniform float _GlitchRate;
         uniform float _ResHorizontal;
@@ -89,30 +118,23 @@ public static class ScreenEffectShaders
         uniform float _BlockGlitchEnabled;
         uniform float _ShakeGlitchEnabled;
 
-        """ + (tinted ? "uniform vec4 _GlitchColor;\n" : "") + """
-        // Arithmetic noise: llvmpipe pays dearly for sin() in every pixel.
-        float hash(vec2 p) {
-            vec3 q = fract(vec3(p.xyx) * 0.1031);
-            q += dot(q, q.yzx + 33.33);
-            return fract((q.x + q.y) * q.z);
-        }
-
+        """ + (tinted ? "uniform vec4 _GlitchColor;\n" : "") + Hash + """
         void main() {
             vec2 uv = fragTexCoord;
             float interval = max(_GlitchInterval, 0.01);
-            float phase = fract(_Time / interval);
+            float phase = fract(_GlitchTime / interval);
             float calm = clamp(_GlitchRate, 0.0, 1.0);
             // The burst eases in and out over its window; each interval's burst has its own strength.
             float window = max(1.0 - calm, 1e-4);
             float into = clamp((phase - calm) / window, 0.0, 1.0);
             float burst = phase >= calm ? sin(3.14159 * into) : 0.0;
             if (calm <= 0.0) burst = 1.0;
-            burst *= 0.4 + 0.6 * hash(vec2(floor(_Time / interval), 7.0));
-            float tick = floor(_Time * 30.0);
+            burst *= 0.4 + 0.6 * hash(vec2(floor(_GlitchTime / interval), 7.0));
+            float tick = floor(_GlitchTime * 30.0);
             float amount = burst * _WaveNoiseIntensity;
 
             float row = floor(uv.y * _ResVertical);
-            uv.x += amount * 0.004 * sin(row * 0.35 + _Time * 23.0);
+            uv.x += amount * 0.004 * sin(row * 0.35 + _GlitchTime * 23.0);
             if (_ShakeGlitchEnabled > 0.5) uv += amount * 0.006 * (vec2(hash(vec2(tick, 1.0)), hash(vec2(tick, 2.0))) - 0.5);
             if (_BlockGlitchEnabled > 0.5) {
                 vec2 block = floor(uv * vec2(12.0, 20.0));
@@ -121,7 +143,7 @@ public static class ScreenEffectShaders
             }
             float tear = 0.0;
             if (_ScanlineGlitchEnabled > 0.5) {
-                float band = fract(_Time * 0.7);
+                float band = fract(_GlitchTime * 0.7);
                 tear = burst * smoothstep(0.03, 0.0, abs(uv.y - band));
                 uv.x += tear * 0.02 * _WaveNoiseIntensity;
             }

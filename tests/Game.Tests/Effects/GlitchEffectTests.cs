@@ -98,6 +98,20 @@ public class GlitchEffectTests
         Assert.Equal((0.9f, 1f, 1f, 0.25f), (mobile.GlitchRate, mobile.WhiteNoiseIntensity, mobile.WaveNoiseIntensity, mobile.RGBShiftIntensity));
     }
 
+    // The calm pass only where the burst pass's burst is zero: the first `rate` of every interval.
+    [Theory]
+    [InlineData(0.5f, 5f, 0.9f, true)]
+    [InlineData(4.49f, 5f, 0.9f, true)]
+    [InlineData(4.51f, 5f, 0.9f, false)]
+    [InlineData(9.6f, 5f, 0.9f, false)]
+    [InlineData(10.2f, 5f, 0.9f, true)]
+    [InlineData(3f, 5f, 0f, false)]
+    [InlineData(3f, 5f, -1f, false)]
+    [InlineData(4.99f, 5f, 1f, true)]
+    [InlineData(7.3f, 0f, 0.5f, true)]
+    public void The_calm_pass_runs_only_between_bursts(float time, float interval, float rate, bool calm)
+        => Assert.Equal(calm, GlitchEffect.CalmAt(time, interval, rate));
+
     private static void AssertFeeds(GlitchEffect g, Dictionary<string, float> expected)
     {
         var device = (BlitRecorder)Graphics.device;
@@ -105,7 +119,8 @@ public class GlitchEffectTests
         g.OnRenderImage(new RenderTexture(64, 48), new RenderTexture(64, 48));
         var blit = Assert.Single(device.blits);
         Assert.Same(g.material, blit.material);
-        Assert.Equal(-1, blit.pass);
+        Assert.Equal(GlitchEffect.CalmAt(Time.unscaledTime, g.GlitchInterval, g.GlitchRate) ? GlitchEffect.CalmPass : GlitchEffect.BurstPass, blit.pass);
+        Assert.Equal(Time.unscaledTime, blit.floats["_GlitchTime"]);
         foreach (var (name, value) in expected) Assert.True(blit.floats.TryGetValue(name, out float v) && v == value, $"{g.GetType().Name} {name}: {v}, expected {value}");
     }
 }
