@@ -108,10 +108,7 @@ public static class CityMaps
         var ground = new GameObject("CityGround", parent);
         Mesh mesh = b.ToMesh("city ground " + s.name);
         ground.AddComponent<MeshFilter>().sharedMesh = mesh;
-        // Flat ground under the grid and beyond it shades nothing: out of the sun's maps.
-        MeshRenderer groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.sharedMaterial = material;
-        groundRenderer.castShadows = false;
+        FlatRenderer(ground, material);
         ground.AddComponent<MeshCollider>().sharedMesh = mesh;
 
         var walls = new MeshBuilder();
@@ -153,8 +150,14 @@ public static class CityMaps
                 CityGroundMesh.Wall(beyond, a, c, -drop, outward, new Color(0.4f, 0.38f, 0.35f, 1f));
         var outer = new GameObject("CityBeyond", parent);
         outer.AddComponent<MeshFilter>().sharedMesh = beyond.ToMesh("city beyond " + s.name);
-        MeshRenderer outerRenderer = outer.AddComponent<MeshRenderer>();
-        outerRenderer.sharedMaterial = material;
-        outerRenderer.castShadows = false;
+        FlatRenderer(outer, material);
+    }
+
+    // Flat ground under the grid and beyond it shades nothing: it stays out of the sun's maps.
+    private static void FlatRenderer(GameObject go, Material material)
+    {
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        r.castShadows = false;
     }
 }
