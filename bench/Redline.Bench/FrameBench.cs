@@ -56,6 +56,7 @@ internal static class FrameBench
         if (Arg(args, "--weather", -1) is int weather and >= 0)
             host.services.Set(GameOptions.Parse(new[] { "--weather", weather.ToString(CultureInfo.InvariantCulture) }, out _)!);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Redline.Desktop.Rendering.GlThreading.RequestBeforeWindow();
         Raylib.InitWindow(1280, 720, "Redline Rush frame bench");
         Raylib.SetTargetFPS(0);
         ScreenEffectShaders.Register();

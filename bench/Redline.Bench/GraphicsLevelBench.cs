@@ -34,6 +34,7 @@ internal static class GraphicsLevelBench
         SceneCatalog.RegisterAll(host);
         PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Redline.Desktop.Rendering.GlThreading.RequestBeforeWindow();
         Raylib.InitWindow(1280, 720, "Redline Rush graphics level bench");
         Raylib.SetTargetFPS(0);
         host.render = new RaylibRenderBackend { uiSource = () => global::Redline.Engine.UI.UiSystem.drawList };

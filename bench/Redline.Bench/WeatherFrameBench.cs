@@ -32,6 +32,7 @@ internal static class WeatherFrameBench
         var host = new GameHost(new GameHostOptions { logToConsole = false });
         SceneCatalog.RegisterAll(host);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Redline.Desktop.Rendering.GlThreading.RequestBeforeWindow();
         Raylib.InitWindow(1280, 720, "Redline Rush weather frame bench");
         Raylib.SetTargetFPS(0);
         host.render = new RaylibRenderBackend { uiSource = () => global::Redline.Engine.UI.UiSystem.drawList };

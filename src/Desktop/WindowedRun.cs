@@ -60,6 +60,7 @@ internal static class WindowedRun
         int height = options.windowHeight ?? Math.Clamp(PrefsStore.GetInt(HeightKey, 720), 200, 16384);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        GlThreading.RequestBeforeWindow();
         Raylib.InitWindow(width, height, "Redline Rush");
         if (!Raylib.IsWindowReady())
         {

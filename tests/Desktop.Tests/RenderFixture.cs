@@ -29,6 +29,7 @@ internal sealed class RenderFixture : IDisposable
         if (!_windowOpen)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Redline.Desktop.Rendering.GlThreading.RequestBeforeWindow();
             Raylib.InitWindow(Width, Height, "Redline Rush tests");
             _windowOpen = true;
         }

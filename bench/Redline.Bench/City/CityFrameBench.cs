@@ -40,6 +40,7 @@ internal static class CityFrameBench
         SceneCatalog.RegisterAll(host);
         PrefsStore.SetInt(StoreKeys.HasDoneIntro, 1);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Redline.Desktop.Rendering.GlThreading.RequestBeforeWindow();
         Raylib.InitWindow(1280, 720, "Redline Rush city frame bench");
         Raylib.SetTargetFPS(0);
         var backend = new RaylibRenderBackend { uiSource = () => global::Redline.Engine.UI.UiSystem.drawList };

@@ -34,6 +34,7 @@ internal static class HighwayBench
         var host = new GameHost(new GameHostOptions { logToConsole = false });
         SceneCatalog.RegisterAll(host);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Redline.Desktop.Rendering.GlThreading.RequestBeforeWindow();
         Raylib.InitWindow(1280, 720, "Redline Rush highway bench");
         Raylib.SetTargetFPS(0);
         var backend = new RaylibRenderBackend();

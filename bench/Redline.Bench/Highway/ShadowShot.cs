@@ -32,6 +32,7 @@ internal static class ShadowShot
         }
         var host = new GameHost(new GameHostOptions { logToConsole = false });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Redline.Desktop.Rendering.GlThreading.RequestBeforeWindow();
         Raylib.InitWindow(1280, 720, "Redline Rush shadow shot");
         var backend = new RaylibRenderBackend();
         host.render = backend;
