@@ -41,4 +41,10 @@ internal static class GameplayCities
         RenderSettings.fogStartDistance = FogStart;
         RenderSettings.fogEndDistance = FogEnd;
     }
+
+    /// <summary>
+    /// The streets are drawn near to far and the nearest buildings hide the rest, so the shaded pass rejects
+    /// hidden walls by itself: a depth pass first would only transform the city twice.
+    /// </summary>
+    public static void SetUpCamera(Camera camera) => camera.depthPriming = DepthPriming.Off;
 }

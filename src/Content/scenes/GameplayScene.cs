@@ -100,6 +100,7 @@ internal static class GameplayScene
         if (GameManager.gameMode == GameManager.CityDriveMode)
         {
             GameplayCities.Fog();
+            GameplayCities.SetUpCamera(camera);
             yield return 0.92f;
             gm.prepareCityDrive();
         }

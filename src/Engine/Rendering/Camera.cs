@@ -25,6 +25,8 @@ public sealed class Camera : Behaviour, IRegistered
     public Rect rect = new(0f, 0f, 1f, 1f);
     /// <summary>Layers this camera draws (bit per layer).</summary>
     public int cullingMask = -1;
+    /// <summary>Whether the renderer may lay the opaque world's depth before shading it (see <see cref="DepthPriming"/>).</summary>
+    public DepthPriming depthPriming = DepthPriming.Auto;
 
     int IRegistered.registrySlot { get; set; } = -1;
 

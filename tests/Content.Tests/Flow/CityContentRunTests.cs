@@ -23,6 +23,7 @@ public sealed class CityContentRunTests
         Assert.True(gm.cityGens[map].gameObject.activeSelf);
         Assert.False(gm.cityGens[1 - map].gameObject.activeSelf);
         Assert.Equal(GameplayCities.FogEnd, RenderSettings.fogEndDistance);
+        Assert.Equal(DepthPriming.Off, Camera.main!.depthPriming);
 
         // The car stands on the road where it was put: beside it, towards the street's middle, is road.
         Vector3 car = gm.playerCar!.transform.position;
