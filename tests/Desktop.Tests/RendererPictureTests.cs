@@ -187,6 +187,8 @@ public sealed class RendererPictureTests
             bool[] expected = effect ? new[] { false, false, true, true, false } : new[] { false, true, true, false, false };
             Assert.Equal(expected, seen);
             Assert.Equal(0, RenderTexture.temporaryInUse);
+            // The box's twelve triangles, counted once though the picture is drawn after the frame is shown.
+            Assert.Equal(12, f.backend.lastTriangles);
         }
     }
 

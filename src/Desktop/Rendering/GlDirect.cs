@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Redline.Desktop.Rendering;
 
 /// <summary>
-/// The few GL calls raylib does not expose: clearing depth alone (cameras that clear to depth) and turning a
-/// depth texture into a comparing one (filtered shadow lookups), and pulling decals towards the camera in depth.
+/// The few GL calls raylib does not expose: clearing depth alone (cameras that clear to depth), handing work
+/// over early (flush), turning a depth texture into a comparing one (filtered shadow lookups), and pulling
+/// decals towards the camera in depth.
 /// </summary>
 internal static unsafe class GlDirect
 {
@@ -74,6 +75,15 @@ internal static unsafe class GlDirect
             _polygonOffset(1f, 4f);
             _enable(PolygonOffsetFill);
         }
+    }
+
+    private static delegate* unmanaged<void> _flush;
+
+    /// <summary>Hands what has been drawn so far over to be rasterised, without waiting for it.</summary>
+    public static void Flush()
+    {
+        if (_flush == null) _flush = (delegate* unmanaged<void>)Export("glad_glFlush");
+        _flush();
     }
 
     private static nint Export(string name)

@@ -28,6 +28,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
     private readonly List<ECamera> _cameras = new();
     /// <summary>The camera drawn in side-by-side stereo this frame (the main camera over the whole window in XR mode), or null.</summary>
     private ECamera? _stereo;
+    /// <summary>Camera pictures for the next frame, drawn once this frame is shown (<see cref="DrawAfterPresent"/>).</summary>
+    private readonly List<PendingPicture> _afterPresent = new();
 
     public RaylibRenderBackend()
     {
@@ -63,6 +65,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         int frame = Time.frameCount;
         int w = Screen.width, h = Screen.height;
         _scene.BeginFrame(frame);
+        _afterPresent.Clear();
         Raylib.BeginDrawing();
         try
         {
@@ -74,9 +77,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             bool cleared = false;
             foreach (ECamera cam in _cameras)
             {
-                DrawCamera(cam, w, h, cleared);
+                if (DrawCamera(cam, w, h, cleared)) tris += _scene.lastTriangles;
                 cleared = true;
-                tris += _scene.lastTriangles;
             }
             lastTriangles = tris;
             ForgetCamerasNotDrawn();
@@ -89,6 +91,13 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         finally
         {
             Raylib.EndDrawing();
+        }
+        try
+        {
+            DrawAfterPresent();
+        }
+        finally
+        {
             DebugLines.Clear();
         }
         if (frame % 120 == 0)
@@ -98,7 +107,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    private void DrawCamera(ECamera cam, int w, int h, bool cleared)
+    /// <summary>Draws or presents the camera; false when its world is left for <see cref="DrawAfterPresent"/>.</summary>
+    private bool DrawCamera(ECamera cam, int w, int h, bool cleared)
     {
         CollectEffects(cam);
         (int dw, int dh) = ViewSize(cam, w, h);
@@ -109,7 +119,7 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             _scene.BeginCamera(cam);
             DrawView(cam, w, h, cleared);
             _scene.EndCamera(cam);
-            return;
+            return true;
         }
         _drawn.Add(cam);
         if (!_pictures.TryGetValue(cam, out CameraPictures? pics)) _pictures[cam] = pics = new CameraPictures();
@@ -124,15 +134,35 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             // Shown again next frame while the next picture is drawn, so the delay starts from here.
             pics.ready = presentPreviousFrame ? now : null;
             if (!presentPreviousFrame) pics.spare = now;
-            return;
+            return true;
         }
-        // The new picture is drawn for the next frame, then last frame's goes through this frame's
-        // effects: sampling a picture in the frame that drew it would stall the rasteriser.
+        // Last frame's picture goes through this frame's effects (sampling a picture in the frame that drew
+        // it would stall the rasteriser); the new one, for the next frame, is drawn once this frame is shown.
         ERenderTexture next = pics.Take(dw, dh);
-        DrawInto(next, cam, dw, dh);
         Present(cam, ready, w, h);
+        _afterPresent.Add(new PendingPicture(cam, next, dw, dh));
         pics.spare = ready;
         pics.ready = next;
+        return false;
+    }
+
+    /// <summary>
+    /// Draws the pictures to be shown next frame. Showing a frame waits for everything handed over before it,
+    /// so they are drawn after it is shown and handed over at once: their shading then overlaps the next
+    /// frame's update instead of holding this frame back.
+    /// </summary>
+    private void DrawAfterPresent()
+    {
+        if (_afterPresent.Count == 0) return;
+        int tris = lastTriangles;
+        foreach (PendingPicture p in _afterPresent)
+        {
+            DrawInto(p.target, p.camera, p.width, p.height);
+            tris += _scene.lastTriangles;
+        }
+        _afterPresent.Clear();
+        lastTriangles = tris;
+        GlDirect.Flush();
     }
 
     private void DrawInto(ERenderTexture target, ECamera cam, int w, int h)
@@ -205,6 +235,8 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         Rlgl.DrawRenderBatchActive();
         if (!ReferenceEquals(current, picture)) ERenderTexture.ReleaseTemporary(current);
     }
+
+    private readonly record struct PendingPicture(ECamera camera, ERenderTexture target, int width, int height);
 
     private void DropPictures(ECamera cam)
     {

@@ -25,6 +25,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private const float BandMetres = 25f;
     /// <summary>Screen pixels per opaque triangle from which a depth pass first pays (measured in the city: 14k triangles at 1280×720).</summary>
     private const int PixelsPerTriangleForDepthPass = 24;
+    /// <summary>
+    /// A software rasteriser starts shading a pass only once it is handed over (a flush): a camera's opaque
+    /// world goes over in parts of this many draws, nearest first, so the rasterisers shade one part while the
+    /// next is still being transformed and binned.
+    /// </summary>
+    private const int OpaqueBatchesPerHandOver = 24;
 
     private readonly RenderPrograms _programs = new();
     private readonly MeshDrawer _drawer = new();
@@ -162,9 +168,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _drawer.Begin();
         BuildBatches();
         _drawer.UploadInstances();
-        (int depthTris, int depthDraws) = pass is not null && PaysToDrawDepthFirst(frustum, pixelHeight) ? DrawDepthFirst() : (0, 0);
-        foreach (Batch b in _batches)
+        (int depthTris, int depthDraws) = pass is { camera.depthPriming: DepthPriming.Auto } && PaysToDrawDepthFirst(frustum, pixelHeight) ? DrawDepthFirst() : (0, 0);
+        bool handOver = pass is not null;
+        if (handOver && depthDraws > 0) GlDirect.Flush();
+        for (int i = 0; i < _batches.Count; i++)
         {
+            Batch b = _batches[i];
+            if (handOver && i > 0 && i % OpaqueBatchesPerHandOver == 0) GlDirect.Flush();
             DrawItem item = _opaque[b.first];
             DrawProgram p = item.material.lit ? (b.count > 1 ? litInstanced : lit) : _programs.unlit;
             Bind(p, item);
