@@ -66,6 +66,25 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         int w = Screen.width, h = Screen.height;
         _scene.BeginFrame(frame);
         _afterPresent.Clear();
+        try
+        {
+            DrawAndPresent(frame, w, h);
+            DrawAfterPresent();
+        }
+        finally
+        {
+            DebugLines.Clear();
+        }
+        if (frame % 120 == 0)
+        {
+            _scene.Sweep();
+            _textures.Sweep(frame, 600);
+        }
+    }
+
+    /// <summary>Every camera and the UI into the window, then the swap that shows them.</summary>
+    private void DrawAndPresent(int frame, int w, int h)
+    {
         Raylib.BeginDrawing();
         try
         {
@@ -91,19 +110,6 @@ internal sealed class RaylibRenderBackend : IRenderBackend
         finally
         {
             Raylib.EndDrawing();
-        }
-        try
-        {
-            DrawAfterPresent();
-        }
-        finally
-        {
-            DebugLines.Clear();
-        }
-        if (frame % 120 == 0)
-        {
-            _scene.Sweep();
-            _textures.Sweep(frame, 600);
         }
     }
 
