@@ -300,6 +300,33 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
+    public void Sun_shadows_beyond_the_near_map_fall_beside_their_caster()
+    {
+        using var f = new RenderFixture();
+        RenderSettings.ambientLight = new EColor(0.1f, 0.1f, 0.1f, 1f);
+        var sunObject = new GameObject("Sun");
+        sunObject.transform.rotation = Engine.Mathematics.Quaternion.Euler(60f, 0f, 0f);
+        Light sun = sunObject.AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.shadows = LightShadows.Hard;
+        var ground = new MeshBuilder();
+        ground.Grid(EVector3.zero, 60f, 4, EColor.white);
+        RenderFixture.Object(ground.ToMesh("Ground"), new EMaterial { color = EColor.white }, EVector3.zero);
+        RenderFixture.Object(Box(3f), new EMaterial { color = EColor.red }, new EVector3(0f, 5f, 0f));
+        // 40 m up, the ground and the box lie down-sun of the near map's sphere: the far map, the smaller one
+        // in a corner of its layer, shades them.
+        RenderFixture.Camera(new EVector3(0f, 40f, 0f), new EVector3(0f, 0f, 0.01f), EColor.black);
+        Color[,] px = f.Frame();
+        for (int i = 0; i < 3; i++) px = f.Frame();
+        int cx = RenderFixture.Width / 2, cy = RenderFixture.Height / 2;
+        // The shadow's middle lies 5 / tan 60° = 2.9 m towards +z (up the screen); the box hides its first 1.8 m.
+        int shadowY = cy - (int)(3.6 / (40.0 * 0.577) * cy);
+        Assert.True(px[shadowY, cx].R < 60, $"shadow {px[shadowY, cx]}");
+        Assert.True(px[shadowY, cx + 30].R > 150, $"lit ground beside it {px[shadowY, cx + 30]}");
+        Assert.True(px[cy + 30, cx].R > 150, $"lit ground on the sun's side {px[cy + 30, cx]}");
+    }
+
+    [DisplayFact]
     public void Debug_lines_show_only_while_visible_and_clear_after_the_frame()
     {
         using var f = new RenderFixture();

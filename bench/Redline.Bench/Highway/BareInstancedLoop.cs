@@ -24,7 +24,8 @@ internal sealed class BareInstancedLoop : IDisposable
     private readonly Dictionary<EMesh, GpuMesh> _single = new(ReferenceEqualityComparer.Instance), _shared = new(ReferenceEqualityComparer.Instance);
     private readonly Vector3 _eye, _fwd, _up;
     private readonly ECamera _cam;
-    private ShadowMap[] _front = { new(), new() }, _back = { new(), new() };
+    private ShadowMap[] _front = { new(0), new(2) }, _back = { new(1), new(3) };
+    private ShadowLayers? _layers;
     private bool _mapsDrawn;
     private int _frame;
 
@@ -159,7 +160,8 @@ internal sealed class BareInstancedLoop : IDisposable
         for (int i = 0; i < maps.Length; i++)
         {
             if (!all && !ShadowCascades.RedrawnAfter(i, _frame)) continue;
-            maps[i].EnsureSize(ShadowCascades.MapSize(i, QualitySettings.shadowMapSize));
+            _layers ??= ShadowLayers.Create(ShadowCascades.MapSize(0, QualitySettings.shadowMapSize), ShadowCascades.Count * 2);
+            maps[i].Target(_layers, ShadowCascades.MapSize(i, QualitySettings.shadowMapSize));
             (Vector3 c, float r) = ShadowCascades.Sphere(frustum, _fwd, i, ShadowCascades.Distance(frustum));
             maps[i].Begin(c, r, dir, _eye);
             foreach (Group g in _groups)
@@ -206,20 +208,7 @@ internal sealed class BareInstancedLoop : IDisposable
         p.Set("fogParams", new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity));
         p.Set("lightCount", 0);
         if (!shadows) return;
-        ShadowMap n = _front[0], f = _front[1];
-        p.Set("lightVP0", n.lightViewProjection);
-        p.Set("lightVP1", f.lightViewProjection);
-        p.Set("shadowTexel", new Vector2(1f / n.size, 1f / f.size));
-        p.Set("shadowNormalOffset", new Vector2(n.texelMetres, f.texelMetres) * 1.5f);
-        p.Set("shadowBias", new Vector2(n.texelMetres * n.depthPerMetre, f.texelMetres * f.depthPerMetre));
-        Rlgl.EnableShader(p.shader.Id);
-        Rlgl.ActiveTextureSlot(10);
-        Rlgl.EnableTexture(n.depthTexture);
-        Rlgl.ActiveTextureSlot(11);
-        Rlgl.EnableTexture(f.depthTexture);
-        Rlgl.ActiveTextureSlot(0);
-        p.Set("shadowMap0", 10);
-        p.Set("shadowMap1", 11);
+        _layers!.SetUniforms(p, _front[0], _front[1], _front[0].lightViewProjection, _front[1].lightViewProjection);
     }
 
     public void Dispose()
@@ -228,6 +217,7 @@ internal sealed class BareInstancedLoop : IDisposable
         foreach (GpuMesh g in _shared.Values) g.Dispose();
         foreach (ShadowMap m in _front) m.Dispose();
         foreach (ShadowMap m in _back) m.Dispose();
+        _layers?.Dispose();
         _textures.Dispose();
         _plain.Dispose(); _instanced.Dispose(); _plainShadow.Dispose(); _instancedShadow.Dispose(); _depth.Dispose(); _depthInstanced.Dispose();
     }

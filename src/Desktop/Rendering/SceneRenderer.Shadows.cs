@@ -16,6 +16,7 @@ internal sealed partial class SceneRenderer
     private readonly List<ECamera> _staleCameras = new();
     private readonly List<(GpuChunk chunk, Matrix4x4 model)> _casters = new();
     private ShadowMap[]? _activeShadow;
+    private ShadowLayers? _activeLayers;
     private readonly Matrix4x4[] _activeLightVP = new Matrix4x4[ShadowCascades.Count];
     private readonly Vector3[] _activeMapCamPos = new Vector3[ShadowCascades.Count];
     private readonly Matrix4x4[] _passLightVP = new Matrix4x4[ShadowCascades.Count];
@@ -39,6 +40,7 @@ internal sealed partial class SceneRenderer
         {
             if (_shadows.Remove(cam, out ShadowPair? off)) off.Dispose();
             _activeShadow = null;
+            _activeLayers = null;
             return;
         }
         _shadowSoft = sun!.shadows == LightShadows.Soft && QualitySettings.shadows == ShadowQuality.All;
@@ -46,11 +48,12 @@ internal sealed partial class SceneRenderer
         int size = QualitySettings.shadowMapSize;
         Vector3 camPos = cam.transform.position;
         bool fresh = !shadowsFromPreviousFrame || pair.lastFrame < _frame - 1 || pair.front[0].size != ShadowCascades.MapSize(0, size);
+        ShadowLayers layers = pair.Layers(size);
         for (int i = 0; i < ShadowCascades.Count; i++)
         {
             if (fresh)
             {
-                DrawShadowMap(pair.front[i], i, cam, sun, size, predict: false);
+                DrawShadowMap(pair.front[i], layers, i, cam, sun, size, predict: false);
                 pair.frontCamPos[i] = camPos;
             }
             _activeLightVP[i] = pair.front[i].lightViewProjection;
@@ -58,6 +61,7 @@ internal sealed partial class SceneRenderer
         }
         pair.lastFrame = _frame;
         _activeShadow = pair.front;
+        _activeLayers = layers;
     }
 
     /// <summary>
@@ -84,7 +88,7 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < ShadowCascades.Count; i++)
         {
             if (!ShadowCascades.RedrawnAfter(i, _frame)) continue;
-            DrawShadowMap(pair.back[i], i, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize, predict: true);
+            DrawShadowMap(pair.back[i], pair.Layers(QualitySettings.shadowMapSize), i, cam, RenderSettings.activeSun!, QualitySettings.shadowMapSize, predict: true);
             (pair.front[i], pair.back[i]) = (pair.back[i], pair.front[i]);
             pair.frontCamPos[i] = camPos;
         }
@@ -103,32 +107,17 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void SetShadowUniforms(ShaderProgram p)
-    {
-        ShadowMap nearMap = _activeShadow![0], farMap = _activeShadow[1];
-        p.Set("lightVP0", _passLightVP[0]);
-        p.Set("lightVP1", _passLightVP[1]);
-        p.Set("shadowTexel", new Vector2(1f / nearMap.size, 1f / farMap.size));
-        p.Set("shadowNormalOffset", new Vector2(nearMap.texelMetres, farMap.texelMetres) * 1.5f);
-        p.Set("shadowBias", new Vector2(nearMap.texelMetres * nearMap.depthPerMetre, farMap.texelMetres * farMap.depthPerMetre));
-        Rlgl.EnableShader(p.shader.Id);
-        Rlgl.ActiveTextureSlot(10);
-        Rlgl.EnableTexture(nearMap.depthTexture);
-        Rlgl.ActiveTextureSlot(11);
-        Rlgl.EnableTexture(farMap.depthTexture);
-        Rlgl.ActiveTextureSlot(0);
-        p.Set("shadowMap0", 10);
-        p.Set("shadowMap1", 11);
-    }
+    private void SetShadowUniforms(ShaderProgram p) =>
+        _activeLayers!.SetUniforms(p, _activeShadow![0], _activeShadow[1], _passLightVP[0], _passLightVP[1]);
 
     /// <param name="size">The quality level's map size (the near map doubles it).</param>
     /// <param name="predict">Draw moving casters one frame on (for a map sampled next frame).</param>
-    private void DrawShadowMap(ShadowMap map, int cascade, ECamera cam, Light sun, int size, bool predict)
+    private void DrawShadowMap(ShadowMap map, ShadowLayers layers, int cascade, ECamera cam, Light sun, int size, bool predict)
     {
         Vector3 camPos = cam.transform.position;
         Vector3 sunDir = Vector3.Normalize(sun.transform.forward);
         CameraFrustum frustum = CameraFrustum.Of(cam);
-        map.EnsureSize(ShadowCascades.MapSize(cascade, size));
+        map.Target(layers, ShadowCascades.MapSize(cascade, size));
         (Vector3 center, float radius) = ShadowCascades.Sphere(frustum, cam.transform.forward, cascade, ShadowCascades.Distance(frustum));
         map.Begin(center, radius, sunDir, camPos);
         CollectCasters(cam, frustum, camPos, map.center, map.radius, map.texelMetres, sunDir, predict);
@@ -238,17 +227,30 @@ internal sealed partial class SceneRenderer
         _shadows.Clear();
     }
 
-    /// <summary>A camera's shadow maps: per cascade the one its pass samples and the one drawn for a later pass.</summary>
+    /// <summary>
+    /// A camera's shadow maps: per cascade the one its pass samples and the one drawn for a later pass, each in a
+    /// layer of one texture (cascade i's two in layers 2i and 2i + 1; they swap roles, not layers).
+    /// </summary>
     private sealed class ShadowPair : IDisposable
     {
-        public ShadowMap[] front = NewSet(), back = NewSet();
+        public ShadowMap[] front = NewSet(0), back = NewSet(1);
         public readonly Vector3[] frontCamPos = new Vector3[ShadowCascades.Count];
         public int lastFrame = int.MinValue / 2;
+        private ShadowLayers? _layers;
 
-        private static ShadowMap[] NewSet()
+        /// <summary>The layers for the quality level's map <paramref name="size"/>, made anew when it changes.</summary>
+        public ShadowLayers Layers(int size)
+        {
+            int edge = Math.Max(ShadowCascades.MapSize(0, size), ShadowCascades.MapSize(1, size));
+            if (_layers is { } l && l.edge == edge) return l;
+            _layers?.Dispose();
+            return _layers = ShadowLayers.Create(edge, ShadowCascades.Count * 2);
+        }
+
+        private static ShadowMap[] NewSet(int role)
         {
             var set = new ShadowMap[ShadowCascades.Count];
-            for (int i = 0; i < set.Length; i++) set[i] = new ShadowMap();
+            for (int i = 0; i < set.Length; i++) set[i] = new ShadowMap(i * 2 + role);
             return set;
         }
 
@@ -256,6 +258,8 @@ internal sealed partial class SceneRenderer
         {
             foreach (ShadowMap m in front) m.Dispose();
             foreach (ShadowMap m in back) m.Dispose();
+            _layers?.Dispose();
+            _layers = null;
         }
     }
 }

@@ -86,8 +86,8 @@ internal static class ShaderSources
     // Sun, ambient gradient, up to 16 point/spot lights, Blinn-Phong with a metal look, a reflection of a
     // probe's capture (else of the sky gradient), emission, shadows from the sun's map and fog, in that order.
     /// <summary>
-    /// The lit fragment program for a shadow mode: 0 none, 1 hard (one filtered lookup in each map), 2 hard with
-    /// the near map's edges smoothed (four there), 3 soft (nine in each).
+    /// The lit fragment program for a shadow mode: 0 none, 1 hard (one filtered lookup), 2 hard with the edges
+    /// smoothed (four), 3 soft (nine); a pixel reads the near map or the far one, never both.
     /// </summary>
     public static string LitFragment(int shadowMode) =>
         Header(false, Math.Clamp(shadowMode, 0, 3)) + LitFragmentHead + FogFunction + LitHighlight.Function + LitFragmentBody;
@@ -123,29 +123,29 @@ internal static class ShaderSources
         #if SHADOWS
         in vec3 fragShadowPos0;
         in vec3 fragShadowPos1;
-        uniform sampler2DShadow shadowMap0;
-        uniform sampler2DShadow shadowMap1;
-        uniform vec2 shadowTexel;
+        uniform sampler2DArrayShadow shadowMaps;
+        uniform vec2 shadowLayer;
+        uniform float shadowFarArea;
+        uniform float shadowTexel;
         uniform vec2 shadowBias;
 
         // Each lookup already blends the four nearest texels (a 2x2 filter), and each costs llvmpipe as much as
-        // the rest of the lighting: hard shadows take one per map. The smoothed mode takes four half a texel
-        // apart in the near map, whose texels can span several pixels: a ramp two texels wide instead of one,
-        // so its edges show no staircase. Soft ones take nine a texel apart.
-        float filtered(sampler2DShadow map, vec3 p, float texel, bool near)
+        // the rest of the lighting, so a pixel reads one map only. Hard shadows take one lookup; the smoothed
+        // mode four half a texel apart (a ramp two texels wide instead of one: no staircase where a texel spans
+        // several pixels); soft ones nine a texel apart.
+        float filtered(vec3 p, float layer)
         {
         #if SHADOWS == 1
-            return texture(map, p);
+            return texture(shadowMaps, vec4(p.xy, layer, p.z));
         #elif SHADOWS == 2
-            if (!near) return texture(map, p);
-            float h = texel * 0.5;
-            return (texture(map, p + vec3(-h, -h, 0.0)) + texture(map, p + vec3(h, -h, 0.0))
-                  + texture(map, p + vec3(-h, h, 0.0)) + texture(map, p + vec3(h, h, 0.0))) * 0.25;
+            float h = shadowTexel * 0.5;
+            return (texture(shadowMaps, vec4(p.xy + vec2(-h, -h), layer, p.z)) + texture(shadowMaps, vec4(p.xy + vec2(h, -h), layer, p.z))
+                  + texture(shadowMaps, vec4(p.xy + vec2(-h, h), layer, p.z)) + texture(shadowMaps, vec4(p.xy + vec2(h, h), layer, p.z))) * 0.25;
         #else
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    lit += texture(map, p + vec3(x * texel, y * texel, 0.0));
+                    lit += texture(shadowMaps, vec4(p.xy + vec2(x, y) * shadowTexel, layer, p.z));
             return lit / 9.0;
         #endif
         }
@@ -153,26 +153,24 @@ internal static class ShaderSources
         // 0 at the middle of a map, 1 at its edge.
         float edge(vec3 p) { return max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0; }
 
-        float farShadow(float slopeBias)
-        {
-            vec3 p = fragShadowPos1;
-            float e = edge(p);
-            if (e >= 1.0 || p.z >= 1.0) return 1.0;
-            p.z -= shadowBias.y * slopeBias;
-            return mix(filtered(shadowMap1, p, shadowTexel.y, false), 1.0, smoothstep(0.9, 1.0, e));
-        }
+        // A fine scattered pattern in 0..1 across the screen's pixels.
+        float scatter(vec2 pixel) { return fract(52.9829189 * fract(dot(pixel, vec2(0.06711056, 0.00583715)))); }
 
         float sunShadow(float ndl)
         {
+            vec3 p0 = fragShadowPos0, p1 = fragShadowPos1;
+            float e1 = edge(p1);
+            // Over the outer fifth of the near map its pixels hand over to the far map in a scattered pattern,
+            // more of them the nearer the edge: the two maps blend without a pixel reading both.
+            bool near = edge(p0) < 0.8 + 0.2 * scatter(gl_FragCoord.xy) && p0.z < 1.0;
+            if (!near && (e1 >= 1.0 || p1.z >= 1.0)) return 1.0;
             // Depth bias in texels of depth: half a texel, plus the surface's rise across one texel.
             float slopeBias = 0.5 + min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 1e-3), 4.0);
-            // llvmpipe runs both sides of a branch, so the far map is looked up once for both.
-            float far = farShadow(slopeBias);
-            vec3 p = fragShadowPos0;
-            float e = edge(p);
-            if (e >= 1.0 || p.z >= 1.0) return far;
-            p.z -= shadowBias.x * slopeBias;
-            return mix(filtered(shadowMap0, p, shadowTexel.x, true), far, clamp((e - 0.8) / 0.2, 0.0, 1.0));
+            vec3 p = near ? p0 : vec3(p1.xy * shadowFarArea, p1.z);
+            p.z -= (near ? shadowBias.x : shadowBias.y) * slopeBias;
+            float lit = filtered(p, near ? shadowLayer.x : shadowLayer.y);
+            // The far map fades out at its edge.
+            return near ? lit : mix(lit, 1.0, smoothstep(0.9, 1.0, e1));
         }
         #else
         float sunShadow(float ndl) { return 1.0; }

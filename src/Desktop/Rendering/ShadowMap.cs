@@ -11,10 +11,18 @@ namespace Redline.Desktop.Rendering;
 internal sealed class ShadowMap : IDisposable
 {
     private RenderTexture2D _target;
-    private uint _depthTexture;
+    private ShadowLayers? _layers;
 
+    public ShadowMap(int layer) => this.layer = layer;
+
+    /// <summary>Texels on a side of the map (its corner of the layer).</summary>
     public int size { get; private set; }
-    public uint depthTexture => _depthTexture;
+
+    /// <summary>The layer of the shared texture the map is drawn into.</summary>
+    public int layer { get; }
+
+    /// <summary>Share of its layer's side the map fills (its lookups scale by this).</summary>
+    public float area { get; private set; } = 1f;
 
     /// <summary>Clip-space transform from camera-relative world positions (raylib layout).</summary>
     public Matrix4x4 lightViewProjection { get; private set; }
@@ -29,19 +37,26 @@ internal sealed class ShadowMap : IDisposable
     public Vector3 center { get; private set; }
     public float radius { get; private set; }
 
-    public void EnsureSize(int edge)
+    /// <summary>Draws the map into its layer of <paramref name="layers"/>, <paramref name="edge"/> texels on a side.</summary>
+    public void Target(ShadowLayers layers, int edge)
     {
-        if (edge == size && _target.Id != 0) return;
+        if (_target.Id != 0 && ReferenceEquals(_layers, layers) && size == edge) return;
         Free();
-        size = edge;
+        if (edge > layers.edge || layer >= layers.count) throw new ArgumentOutOfRangeException(nameof(edge), "a shadow map must fit a layer of its texture");
         uint fbo = Rlgl.LoadFramebuffer();
-        _depthTexture = Rlgl.LoadTextureDepth(edge, edge, false);
         Rlgl.EnableFramebuffer(fbo);
-        Rlgl.FramebufferAttach(fbo, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        GlDirect.AttachDepthLayer(layers.texture, layer);
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
-        if (!complete) throw new InvalidOperationException("the shadow map framebuffer is incomplete");
-        GlDirect.MakeShadowCompare(_depthTexture);
+        if (!complete)
+        {
+            GlDirect.DeleteFramebuffer(fbo);
+            throw new InvalidOperationException("the shadow map framebuffer is incomplete");
+        }
+        _layers = layers;
+        size = edge;
+        area = edge / (float)layers.edge;
+        // The width and height make BeginTextureMode draw into the layer's corner of the map's size.
         _target = new RenderTexture2D { Id = fbo, Texture = new Texture2D { Id = 0, Width = edge, Height = edge, Mipmaps = 1 } };
     }
 
@@ -62,7 +77,9 @@ internal sealed class ShadowMap : IDisposable
         float back = sphereRadius * 2f + 60f;
         Vector3 eye = center - dir * back;
         const float Near = 0.5f;
-        float far = back + sphereRadius * 2f;
+        // The map ends where its sphere does down-sun, as its casters do: a surface past it reads the next map
+        // instead of a map that left out what shades it.
+        float far = back + sphereRadius;
         depthPerMetre = 1f / (far - Near);
         Rlgl.SetClipPlanes(Near, far);
         var cam = new Camera3D(Mirror(eye), Mirror(center), Mirror(up), sphereRadius * 2f, CameraProjection.Orthographic);
@@ -97,13 +114,14 @@ internal sealed class ShadowMap : IDisposable
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
+    // The layer itself belongs to the shared texture, which frees it.
     private void Free()
     {
-        if (_target.Id != 0) Rlgl.UnloadFramebuffer(_target.Id);
-        if (_depthTexture != 0) Rlgl.UnloadTexture(_depthTexture);
+        if (_target.Id != 0) GlDirect.DeleteFramebuffer(_target.Id);
         _target = default;
-        _depthTexture = 0;
+        _layers = null;
         size = 0;
+        area = 1f;
     }
 
     public void Dispose() => Free();
