@@ -217,6 +217,37 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
+    public void A_world_gathered_ahead_is_drawn_only_by_a_pass_of_the_same_view()
+    {
+        using var f = new RenderFixture();
+        // Two cameras 100 m apart, each facing its own box: a pass given the other's gathered world shows nothing.
+        var red = RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.black);
+        var blue = RenderFixture.Camera(new EVector3(100f, 0f, 0f), new EVector3(100f, 0f, 1f), EColor.black);
+        RenderFixture.Object(Box(1f), Unlit(EColor.red), new EVector3(0f, 0f, 6f));
+        RenderFixture.Object(Box(1f), Unlit(EColor.blue), new EVector3(100f, 0f, 6f));
+        using var textures = new Redline.Desktop.Rendering.GpuTextures();
+        using var scene = new Redline.Desktop.Rendering.SceneRenderer(textures);
+        Color Centre(Redline.Engine.Rendering.Camera prepared, Redline.Engine.Rendering.Camera drawn, int frame)
+        {
+            Raylib.BeginDrawing();
+            scene.BeginFrame(frame);
+            scene.PrepareDraw(prepared, RenderFixture.Width, RenderFixture.Height);
+            scene.BeginCamera(drawn);
+            scene.Draw(drawn, RenderFixture.Width, RenderFixture.Height, clearedBefore: false);
+            scene.EndCamera(drawn);
+            Rlgl.DrawRenderBatchActive();
+            Image img = Raylib.LoadImageFromScreen();
+            Color c = Raylib.GetImageColor(img, RenderFixture.Width / 2, RenderFixture.Height / 2);
+            Raylib.UnloadImage(img);
+            Raylib.EndDrawing();
+            return c;
+        }
+        Color same = Centre(red, red, 1), other = Centre(red, blue, 2);
+        Assert.True(same.R > 200 && same.B < 60, $"the prepared view {same}");
+        Assert.True(other.B > 200 && other.R < 60, $"another view after it {other}");
+    }
+
+    [DisplayFact]
     public void Particles_draw_as_camera_facing_transparent_quads()
     {
         using var f = new RenderFixture();

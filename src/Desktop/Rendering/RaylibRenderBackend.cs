@@ -106,6 +106,9 @@ internal sealed class RaylibRenderBackend : IRenderBackend
             if (uiSource?.Invoke() is { } list) _ui.Draw(list, frame);
             Rlgl.DrawRenderBatchActive();
             beforePresent?.Invoke();
+            // The swap waits for the rasteriser: the first picture drawn after it is gathered meanwhile.
+            if (_afterPresent.Count > 0 && !ReferenceEquals(_afterPresent[0].camera, _stereo))
+                _scene.PrepareDraw(_afterPresent[0].camera, _afterPresent[0].width, _afterPresent[0].height);
         }
         finally
         {

@@ -98,9 +98,7 @@ internal sealed partial class SceneRenderer : IDisposable
         (int vx, int vyTop, int vw, int vh) = (view.x, view.yTop, view.width, view.height);
         bool partial = vw != width || vh != height;
         CameraFrustum frustum = view.frustum;
-        Vector3 camPos = view.position;
-        Engine.Mathematics.Quaternion rot = view.rotation;
-        Vector3 fwd = rot * Engine.Mathematics.Vector3.forward, up = rot * Engine.Mathematics.Vector3.up, right = rot * Engine.Mathematics.Vector3.right;
+        (Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right) = Axes(view);
 
         if (partial) Raylib.BeginScissorMode(vx, vyTop, vw, vh);
         switch (cam.clearFlags)
@@ -142,6 +140,45 @@ internal sealed partial class SceneRenderer : IDisposable
         if (partial) Raylib.EndScissorMode();
     }
 
+    private static (Vector3 position, Vector3 forward, Vector3 up, Vector3 right) Axes(in CameraView view)
+    {
+        Engine.Mathematics.Quaternion rot = view.rotation;
+        return (view.position, rot * Engine.Mathematics.Vector3.forward, rot * Engine.Mathematics.Vector3.up, rot * Engine.Mathematics.Vector3.right);
+    }
+
+    /// <summary>
+    /// Gathers and sorts what the camera's next pass into a <paramref name="width"/>×<paramref name="height"/>
+    /// target will draw, ahead of the pass: while the rasteriser still shades the frame before the swap, instead
+    /// of after it, when it would wait. The pass uses it if it is drawn this frame from the same view and
+    /// nothing else was gathered in between; otherwise it gathers afresh.
+    /// </summary>
+    public void PrepareDraw(ECamera cam, int width, int height)
+    {
+        CameraView view = CameraView.Mono(cam, width, height);
+        (Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right) = Axes(view);
+        CameraFrustum frustum = view.frustum;
+        Gather(cam.cullingMask, frustum, camPos, fwd, up, right, view.height, useProbes: true);
+        _gathered = new GatherKey(_frame, cam.cullingMask, camPos, fwd, up, frustum.near, frustum.far, frustum.fieldOfView, frustum.aspect, view.height, true);
+    }
+
+    /// <summary>What the opaque and transparent lists were gathered for by <see cref="PrepareDraw"/>, if they still hold it.</summary>
+    private GatherKey? _gathered;
+
+    private readonly record struct GatherKey(int frame, int cullingMask, Vector3 position, Vector3 forward, Vector3 up,
+        float near, float far, float fieldOfView, float aspect, int pixelHeight, bool useProbes);
+
+    /// <summary>Fills and sorts the opaque and transparent lists for a view, unless they were prepared for it.</summary>
+    private void Gather(int cullingMask, in CameraFrustum frustum, Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, int pixelHeight, bool useProbes)
+    {
+        var key = new GatherKey(_frame, cullingMask, camPos, fwd, up, frustum.near, frustum.far, frustum.fieldOfView, frustum.aspect, pixelHeight, useProbes);
+        bool prepared = _gathered == key;
+        _gathered = null;
+        if (prepared) return;
+        Collect(cullingMask, frustum, camPos, fwd, up, right, pixelHeight, useProbes);
+        _opaque.Sort(DrawItem.CompareOpaque);
+        _transparent.Sort(DrawItem.CompareTransparent);
+    }
+
     /// <summary>
     /// The opaque world (sorted, batched, instanced), the pass drawers, the <paramref name="sky"/> behind them,
     /// then the transparent chunks; leaves depth writes off for what the caller adds. Without a camera
@@ -161,10 +198,7 @@ internal sealed partial class SceneRenderer : IDisposable
         SetFrameUniforms(lit.program, lights, shadowMode > 0);
         SetFrameUniforms(litInstanced.program, lights, shadowMode > 0);
         SetFog(_programs.unlit.program);
-        Collect(cullingMask, frustum, camPos, fwd, up, right, pixelHeight, useProbes: pass is not null);
-
-        _opaque.Sort(DrawItem.CompareOpaque);
-        _transparent.Sort(DrawItem.CompareTransparent);
+        Gather(cullingMask, frustum, camPos, fwd, up, right, pixelHeight, useProbes: pass is not null);
         _drawer.Begin();
         BuildBatches();
         _drawer.UploadInstances();
