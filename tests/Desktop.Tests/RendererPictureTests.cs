@@ -248,6 +248,16 @@ public sealed class RendererPictureTests
     }
 
     [DisplayFact]
+    public void Opaque_surfaces_hide_what_is_behind_them_whatever_their_alpha()
+    {
+        using var f = new RenderFixture();
+        RenderFixture.Camera(EVector3.zero, new EVector3(0f, 0f, 1f), EColor.green);
+        RenderFixture.Object(Box(4f), Unlit(new EColor(1f, 0f, 0f, 0.3f)), new EVector3(0f, 0f, 6f));
+        Color c = f.Frame()[RenderFixture.Height / 2, RenderFixture.Width / 2];
+        Assert.True(c.R > 240 && c.G < 15, $"an opaque box of alpha 0.3 over green {c}");
+    }
+
+    [DisplayFact]
     public void Particles_draw_as_camera_facing_transparent_quads()
     {
         using var f = new RenderFixture();

@@ -205,17 +205,27 @@ internal sealed partial class SceneRenderer : IDisposable
         (int depthTris, int depthDraws) = pass is { camera.depthPriming: DepthPriming.Auto } && PaysToDrawDepthFirst(frustum, pixelHeight) ? DrawDepthFirst() : (0, 0);
         bool handOver = pass is not null;
         if (handOver && depthDraws > 0) GlDirect.Flush();
-        for (int i = 0; i < _batches.Count; i++)
+        // Opaque surfaces replace what lies behind them: blending them (raylib's default) would let a material's
+        // alpha show the clear colour through, and costs a software rasteriser a read of every pixel it lights.
+        Rlgl.DisableColorBlend();
+        try
         {
-            Batch b = _batches[i];
-            if (handOver && i > 0 && i % OpaqueBatchesPerHandOver == 0) GlDirect.Flush();
-            DrawItem item = _opaque[b.first];
-            DrawProgram p = item.material.lit ? (b.count > 1 ? litInstanced : lit) : _programs.unlit;
-            Bind(p, item);
-            if (b.count > 1) _drawer.DrawInstanced(item.chunk, b.instanceOffset, b.count);
-            else _drawer.Draw(item.chunk, item.model);
+            for (int i = 0; i < _batches.Count; i++)
+            {
+                Batch b = _batches[i];
+                if (handOver && i > 0 && i % OpaqueBatchesPerHandOver == 0) GlDirect.Flush();
+                DrawItem item = _opaque[b.first];
+                DrawProgram p = item.material.lit ? (b.count > 1 ? litInstanced : lit) : _programs.unlit;
+                Bind(p, item);
+                if (b.count > 1) _drawer.DrawInstanced(item.chunk, b.instanceOffset, b.count);
+                else _drawer.Draw(item.chunk, item.model);
+            }
+            _drawer.End();
         }
-        _drawer.End();
+        finally
+        {
+            Rlgl.EnableColorBlend();
+        }
         if (pass is { } camPass)
             foreach (IPassDrawer d in passDrawers) d.Draw(camPass);
         int tris = _drawer.triangles - depthTris + (pass is null ? 0 : _decals.lastTriangles), draws = _drawer.draws - depthDraws;
