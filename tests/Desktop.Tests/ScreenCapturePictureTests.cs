@@ -1,11 +1,11 @@
 using Raylib_cs;
 using Redline.Engine.Rendering;
-using UiDrawCommand = Redline.Engine.UI.UiDrawCommand;
-using UiDrawKind = Redline.Engine.UI.UiDrawKind;
-using UiDrawList = Redline.Engine.UI.UiDrawList;
 using EColor = Redline.Engine.Mathematics.Color;
 using ERect = Redline.Engine.Mathematics.Rect;
 using EVector3 = Redline.Engine.Mathematics.Vector3;
+using UiDrawCommand = Redline.Engine.UI.UiDrawCommand;
+using UiDrawKind = Redline.Engine.UI.UiDrawKind;
+using UiDrawList = Redline.Engine.UI.UiDrawList;
 
 namespace Redline.Desktop.Tests;
 
