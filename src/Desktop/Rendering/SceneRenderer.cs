@@ -158,7 +158,7 @@ internal sealed partial class SceneRenderer : IDisposable
         (Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right) = Axes(view);
         CameraFrustum frustum = view.frustum;
         Gather(cam.cullingMask, frustum, camPos, fwd, up, right, view.height, useProbes: true);
-        _gathered = new GatherKey(_frame, cam.cullingMask, camPos, fwd, up, frustum.near, frustum.far, frustum.fieldOfView, frustum.aspect, view.height, true);
+        _gathered = KeyOf(cam.cullingMask, frustum, camPos, fwd, up, view.height, useProbes: true);
     }
 
     /// <summary>What the opaque and transparent lists were gathered for by <see cref="PrepareDraw"/>, if they still hold it.</summary>
@@ -167,11 +167,13 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly record struct GatherKey(int frame, int cullingMask, Vector3 position, Vector3 forward, Vector3 up,
         float near, float far, float fieldOfView, float aspect, int pixelHeight, bool useProbes);
 
+    private GatherKey KeyOf(int cullingMask, in CameraFrustum frustum, Vector3 camPos, Vector3 fwd, Vector3 up, int pixelHeight, bool useProbes) =>
+        new(_frame, cullingMask, camPos, fwd, up, frustum.near, frustum.far, frustum.fieldOfView, frustum.aspect, pixelHeight, useProbes);
+
     /// <summary>Fills and sorts the opaque and transparent lists for a view, unless they were prepared for it.</summary>
     private void Gather(int cullingMask, in CameraFrustum frustum, Vector3 camPos, Vector3 fwd, Vector3 up, Vector3 right, int pixelHeight, bool useProbes)
     {
-        var key = new GatherKey(_frame, cullingMask, camPos, fwd, up, frustum.near, frustum.far, frustum.fieldOfView, frustum.aspect, pixelHeight, useProbes);
-        bool prepared = _gathered == key;
+        bool prepared = _gathered == KeyOf(cullingMask, frustum, camPos, fwd, up, pixelHeight, useProbes);
         _gathered = null;
         if (prepared) return;
         Collect(cullingMask, frustum, camPos, fwd, up, right, pixelHeight, useProbes);
