@@ -160,7 +160,7 @@ internal sealed class BareInstancedLoop : IDisposable
         for (int i = 0; i < maps.Length; i++)
         {
             if (!all && !ShadowCascades.RedrawnAfter(i, _frame)) continue;
-            _layers ??= ShadowLayers.Create(ShadowCascades.MapSize(0, QualitySettings.shadowMapSize), ShadowCascades.Count * 2);
+            _layers ??= ShadowLayers.Create(ShadowCascades.LayerSize(QualitySettings.shadowMapSize), ShadowCascades.Count * 2);
             maps[i].Target(_layers, ShadowCascades.MapSize(i, QualitySettings.shadowMapSize));
             (Vector3 c, float r) = ShadowCascades.Sphere(frustum, _fwd, i, ShadowCascades.Distance(frustum));
             maps[i].Begin(c, r, dir, _eye);

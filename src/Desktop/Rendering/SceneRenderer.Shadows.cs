@@ -241,7 +241,7 @@ internal sealed partial class SceneRenderer
         /// <summary>The layers for the quality level's map <paramref name="size"/>, made anew when it changes.</summary>
         public ShadowLayers Layers(int size)
         {
-            int edge = Math.Max(ShadowCascades.MapSize(0, size), ShadowCascades.MapSize(1, size));
+            int edge = ShadowCascades.LayerSize(size);
             if (_layers is { } l && l.edge == edge) return l;
             _layers?.Dispose();
             return _layers = ShadowLayers.Create(edge, ShadowCascades.Count * 2);

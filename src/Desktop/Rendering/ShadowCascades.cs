@@ -24,6 +24,9 @@ internal static class ShadowCascades
     /// </summary>
     public static int MapSize(int index, int size) => index == 0 ? size * 2 : size;
 
+    /// <summary>Edge of the layers a camera's maps share: the largest map's.</summary>
+    public static int LayerSize(int size) => Math.Max(MapSize(0, size), MapSize(1, size));
+
     /// <summary>Metres of view that sun shadows reach for this frustum.</summary>
     public static float Distance(in CameraFrustum frustum) => MathF.Max(1f, MathF.Min(QualitySettings.shadowDistance, frustum.far));
 
